@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace RiverCourier.Platform.Drawing;
+
+/// <summary>What a scene object looks like; the host's renderer draws it while the object is shown.</summary>
+public abstract class Visual;
+
+/// <summary>A figure drawn from shapes.</summary>
+public sealed class FigureVisual(Figure figure) : Visual
+{
+    /// <summary>The drawing.</summary>
+    public Figure Figure { get; } = figure;
+}
+
+/// <summary>Horizontal placement of a label's text around its anchor.</summary>
+public enum TextAlign
+{
+    /// <summary>The anchor is the left end of the text.</summary>
+    Left,
+
+    /// <summary>The anchor is the middle of the text.</summary>
+    Center,
+
+    /// <summary>The anchor is the right end of the text.</summary>
+    Right,
+}
+
+/// <summary>A text element whose string the code replaces. The anchor is the vertical middle of the line.</summary>
+public sealed class TextLabel(Vector2 anchor, float size, Rgba color, string text = "", TextAlign align = TextAlign.Center) : Visual
+{
+    private int _shownNumber;
+    private bool _showsNumber;
+
+    /// <summary>Where the text sits, in board coordinates.</summary>
+    public Vector2 Anchor { get; } = anchor;
+
+    /// <summary>The line height in board units.</summary>
+    public float Size { get; } = size;
+
+    /// <summary>The text colour.</summary>
+    public Rgba Color { get; } = color;
+
+    /// <summary>How the text lines up with the anchor.</summary>
+    public TextAlign Align { get; } = align;
+
+    /// <summary>The displayed string.</summary>
+    public string Text
+    {
+        get;
+        set
+        {
+            field = value ?? string.Empty;
+            _showsNumber = false;
+        }
+    } = text;
+
+    /// <summary>Shows a number in plain decimal digits; formats (and allocates) only when the value changes.</summary>
+    public void SetNumber(int value)
+    {
+        if (_showsNumber && _shownNumber == value)
+        {
+            return;
+        }
+
+        Text = value.ToString(CultureInfo.InvariantCulture);
+        _shownNumber = value;
+        _showsNumber = true;
+    }
+}
+
+/// <summary>A panel's background card. It takes the pointer, so buttons beneath it cannot be clicked through it.</summary>
+public sealed class PanelVisual(RectF bounds, Rgba fill, float cornerRadius = 18, Rgba? border = null) : Visual
+{
+    /// <summary>The card's rectangle in board coordinates.</summary>
+    public RectF Bounds { get; } = bounds;
+
+    /// <summary>The card's colour.</summary>
+    public Rgba Fill { get; } = fill;
+
+    /// <summary>The corner radius in board units.</summary>
+    public float CornerRadius { get; } = cornerRadius;
+
+    /// <summary>An optional outline colour.</summary>
+    public Rgba? Border { get; } = border;
+}
+
+/// <summary>How a button is painted.</summary>
+public enum ButtonStyle
+{
+    /// <summary>A filled card with its caption centred.</summary>
+    Primary,
+
+    /// <summary>A quieter card for secondary actions.</summary>
+    Secondary,
+
+    /// <summary>A round button carrying an icon figure instead of a caption.</summary>
+    Round,
+}
+
+/// <summary>A clickable area bound to one component operation.</summary>
+public sealed class ButtonVisual(RectF bounds, string caption, ButtonStyle style = ButtonStyle.Primary) : Visual
+{
+    private Action? _operation;
+
+    /// <summary>The clickable rectangle in board coordinates.</summary>
+    public RectF Bounds { get; } = bounds;
+
+    /// <summary>The text on the button; may be empty for icon buttons.</summary>
+    public string Caption { get; set; } = caption;
+
+    /// <summary>A small key hint drawn beside the caption, e.g. "P"; empty for none.</summary>
+    public string KeyHint { get; set; } = string.Empty;
+
+    /// <summary>How the button is painted.</summary>
+    public ButtonStyle Style { get; } = style;
+
+    /// <summary>An optional icon drawn inside the button, centred on the button's centre.</summary>
+    public Figure? Icon { get; set; }
+
+    /// <summary>The bound operation's name, by which the headless host presses the button.</summary>
+    public string OperationName { get; private set; } = string.Empty;
+
+    /// <summary>Binds the operation a click runs. The operation's method name becomes <see cref="OperationName"/>.</summary>
+    public ButtonVisual Bind(Action operation)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        _operation = operation;
+        OperationName = operation.Method.Name;
+        return this;
+    }
+
+    internal void Invoke() => _operation?.Invoke();
+}

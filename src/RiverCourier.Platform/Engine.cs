@@ -1,0 +1,433 @@
+using System.Numerics;
+using RiverCourier.Platform.Async;
+using RiverCourier.Platform.Audio;
+using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Logging;
+using RiverCourier.Platform.Randomness;
+using RiverCourier.Platform.Routines;
+using RiverCourier.Platform.Scenes;
+using RiverCourier.Platform.Settings;
+using RiverCourier.Platform.Timing;
+
+namespace RiverCourier.Platform;
+
+/// <summary>The back-ends a host hands to the engine.</summary>
+public sealed record EngineBackends(
+    ISettingsStore Settings,
+    ILog Log,
+    IAudioBackend Audio,
+    ILinkOpener Links,
+    LinkPolicy LinkPolicy,
+    IRandomSource Random);
+
+/// <summary>
+/// The engine the game stands on: scene objects, components, routines, timers, time, input and services.
+/// One frame, in order: input is sampled; components that have not started start; every shown component's
+/// frame callback runs in scene order; due repeating timers fire; routines whose waits ended step; queued
+/// async continuations run; deferred destructions and a requested scene load take effect. Then the host draws.
+/// </summary>
+public sealed class Engine
+{
+    private readonly SceneCatalog _catalog;
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _components = [];
+    private readonly List<SceneObject> _pendingDestroy = [];
+    private List<Component>? _building;
+    private int? _requestedScene;
+    private bool _componentsDirty;
+
+    /// <summary>Creates an engine; no scene is loaded until <see cref="Boot"/>.</summary>
+    public Engine(SceneCatalog catalog, EngineBackends backends)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(backends);
+        _catalog = catalog;
+        Settings = backends.Settings;
+        Log = backends.Log;
+        Audio = backends.Audio;
+        Random = backends.Random;
+        _links = backends.Links;
+        _linkPolicy = backends.LinkPolicy;
+        Routines = new RoutineScheduler(Clock);
+        Timers = new RepeatingTimers(Clock);
+        Async = new MainThreadContext(Log);
+        catalog.ResetStatics?.Invoke();
+    }
+
+    private readonly ILinkOpener _links;
+    private readonly LinkPolicy _linkPolicy;
+
+    /// <summary>Frame time, scaled time and the time scale.</summary>
+    public FrameClock Clock { get; } = new();
+
+    /// <summary>Key-downs of this frame.</summary>
+    public Keyboard Keyboard { get; } = new();
+
+    /// <summary>The random source; seeded by the host.</summary>
+    public IRandomSource Random { get; }
+
+    /// <summary>The persistent settings.</summary>
+    public ISettingsStore Settings { get; }
+
+    /// <summary>The log.</summary>
+    public ILog Log { get; }
+
+    /// <summary>Sound output and the listener volume.</summary>
+    public IAudioBackend Audio { get; }
+
+    /// <summary>Timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Repeating timers.</summary>
+    public RepeatingTimers Timers { get; }
+
+    /// <summary>Asynchronous sequences on the game thread.</summary>
+    public MainThreadContext Async { get; }
+
+    /// <summary>The number of the scene that is loaded, or -1 before the first load.</summary>
+    public int ActiveSceneNumber { get; private set; } = -1;
+
+    /// <summary>The root objects in scene order: the survivors of earlier scenes first.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>True once something asked the game to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Loads the first scene at once.</summary>
+    public void Boot(int sceneNumber) => LoadNow(sceneNumber);
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (clamped to <see cref="FrameClock.MaxFrameTime"/>).</summary>
+    public void Frame(double realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        Keyboard.BeginFrame();
+        RefreshComponents();
+
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.IsAlive && c.Owner.ActiveInHierarchy)
+            {
+                c.Started = true;
+                c.OnStart();
+            }
+        }
+
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsAlive && c.Owner.ActiveInHierarchy)
+            {
+                c.OnFrame();
+            }
+        }
+
+        Timers.Fire();
+        Routines.Step();
+        Async.Pump();
+        FlushDestroyed();
+
+        if (_requestedScene is int next)
+        {
+            _requestedScene = null;
+            LoadNow(next);
+        }
+    }
+
+    /// <summary>Creates a root object at the end of the scene.</summary>
+    public SceneObject CreateObject(string name, Visual? visual = null, bool active = true)
+    {
+        var obj = new SceneObject(this, name, null, active) { Visual = visual };
+        _roots.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Asks for an object's destruction; it takes effect at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (!_pendingDestroy.Contains(obj))
+        {
+            _pendingDestroy.Add(obj);
+        }
+    }
+
+    /// <summary>Marks a root object to survive scene loads.</summary>
+    public void KeepAcrossScenes(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.Engine != this)
+        {
+            throw new InvalidOperationException($"{obj.Name} belongs to another engine");
+        }
+
+        if (obj.Parent is not null)
+        {
+            throw new InvalidOperationException($"Only a root object can outlive its scene; {obj.Name} has a parent");
+        }
+
+        obj.KeepAcrossScenes = true;
+    }
+
+    /// <summary>Asks for a scene to replace the current one at the end of the frame.</summary>
+    public void LoadScene(int sceneNumber)
+    {
+        if (!_catalog.Contains(sceneNumber))
+        {
+            Log.Warning($"Scene {sceneNumber} does not exist");
+            return;
+        }
+
+        _requestedScene = sceneNumber;
+    }
+
+    /// <summary>Asks the host to end the game.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an address outside the game if the link policy allows it; a refusal or failure is one warning.</summary>
+    public void OpenLink(string address)
+    {
+        if (!_linkPolicy.TryAccept(address, out var uri, out var reason))
+        {
+            Log.Warning($"Link refused ({reason}): {address}");
+            return;
+        }
+
+        try
+        {
+            _links.Open(uri);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warning($"Could not open {uri}: {ex.Message}");
+        }
+    }
+
+    /// <summary>Presses the topmost shown button at a board point, as a click does. Returns the button pressed, if any.</summary>
+    public ButtonVisual? ClickAt(Vector2 boardPoint)
+    {
+        var button = ButtonAt(boardPoint);
+        button?.Invoke();
+        return button;
+    }
+
+    /// <summary>The topmost shown button at a board point; a panel card above a button hides it from the pointer.</summary>
+    public ButtonVisual? ButtonAt(Vector2 boardPoint)
+    {
+        ButtonVisual? hit = null;
+        foreach (var root in _roots)
+        {
+            HitTest(root, boardPoint, Vector2.Zero, 1, ref hit);
+        }
+
+        return hit;
+    }
+
+    /// <summary>Presses the first shown button bound to the named operation. False when no such button is shown.</summary>
+    public bool PressButton(string operationName)
+    {
+        var button = FindShownButton(operationName);
+        button?.Button.Invoke();
+        return button is not null;
+    }
+
+    /// <summary>The first shown button bound to the named operation, with its scene object.</summary>
+    public (ButtonVisual Button, SceneObject Object)? FindShownButton(string operationName)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindButton(root, operationName);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first live component of a type, in scene order.</summary>
+    public T? Find<T>()
+        where T : Component
+    {
+        RefreshComponents();
+        foreach (var c in _components)
+        {
+            if (c is T t && c.IsAlive)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(Component component)
+    {
+        _componentsDirty = true;
+        if (_building is not null)
+        {
+            _building.Add(component);
+            return;
+        }
+
+        Wake(component);
+    }
+
+    private static void Wake(Component c)
+    {
+        if (!c.Woken)
+        {
+            c.Woken = true;
+            c.OnWake();
+        }
+    }
+
+    private void LoadNow(int sceneNumber)
+    {
+        var build = _catalog.Get(sceneNumber);
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (!_roots[i].KeepAcrossScenes)
+            {
+                _roots[i].MarkDestroyed();
+                _roots.RemoveAt(i);
+            }
+        }
+
+        _pendingDestroy.Clear();
+        _componentsDirty = true;
+        Routines.DropDead();
+        Timers.DropDead();
+
+        ActiveSceneNumber = sceneNumber;
+        var woken = new List<Component>();
+        _building = woken;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            _building = null;
+        }
+
+        foreach (var c in woken)
+        {
+            if (c.IsAlive && !_pendingDestroy.Contains(c.Owner))
+            {
+                Wake(c);
+            }
+        }
+
+        // Duplicates that destroyed themselves while waking are gone before the scene's first frame.
+        FlushDestroyed();
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var obj in _pendingDestroy)
+        {
+            obj.MarkDestroyed();
+            if (obj.Parent is null)
+            {
+                _roots.Remove(obj);
+            }
+            else
+            {
+                obj.Parent.RemoveChild(obj);
+            }
+        }
+
+        _pendingDestroy.Clear();
+        _componentsDirty = true;
+        Routines.DropDead();
+        Timers.DropDead();
+    }
+
+    private void RefreshComponents()
+    {
+        if (!_componentsDirty)
+        {
+            return;
+        }
+
+        _componentsDirty = false;
+        _components.Clear();
+        foreach (var root in _roots)
+        {
+            Collect(root);
+        }
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            _components.Add(c);
+        }
+
+        foreach (var child in obj.Children)
+        {
+            Collect(child);
+        }
+    }
+
+    private static void HitTest(SceneObject obj, Vector2 point, Vector2 offset, float scale, ref ButtonVisual? hit)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var worldOffset = offset + (obj.Offset * scale);
+        var worldScale = scale * obj.Scale;
+        var local = (point - worldOffset) / worldScale;
+        switch (obj.Visual)
+        {
+            case ButtonVisual b when b.Bounds.Contains(local):
+                hit = b;
+                break;
+            case PanelVisual p when p.Bounds.Contains(local):
+                hit = null;
+                break;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            HitTest(child, point, worldOffset, worldScale, ref hit);
+        }
+    }
+
+    private static (ButtonVisual, SceneObject)? FindButton(SceneObject obj, string operationName)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (obj.Visual is ButtonVisual b && b.OperationName == operationName)
+        {
+            return (b, obj);
+        }
+
+        foreach (var child in obj.Children)
+        {
+            var found = FindButton(child, operationName);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,74 @@
+using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Randomness;
+using RiverCourier.Platform.Scenes;
+using RiverCourier.Platform.Settings;
+
+namespace RiverCourier.Platform.Headless;
+
+/// <summary>
+/// Runs a game without a window, at a fixed frame time, recording sounds, log lines, links and settings.
+/// Tests, benchmarks and tools drive the real scenes through it: arrange, step, assert.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>The frame time used unless told otherwise.</summary>
+    public const double DefaultFrameTime = 1.0 / 60;
+
+    /// <summary>Builds the engine and loads the first scene at once.</summary>
+    /// <param name="scenes">The game's scenes.</param>
+    /// <param name="firstScene">The scene to load.</param>
+    /// <param name="seed">The random seed.</param>
+    /// <param name="settings">A store to start from; a fresh empty one when null.</param>
+    /// <param name="installFolder">The folder whose documents links may open.</param>
+    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null)
+    {
+        Settings = settings ?? new MemorySettingsStore();
+        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), new Pcg32(seed)));
+        Engine.Boot(firstScene);
+    }
+
+    /// <summary>The engine.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The recorded log.</summary>
+    public RecordingLog Log { get; } = new();
+
+    /// <summary>The recorded sounds.</summary>
+    public RecordingAudio Audio { get; } = new();
+
+    /// <summary>The recorded links.</summary>
+    public RecordingLinkOpener Links { get; } = new();
+
+    /// <summary>The settings store.</summary>
+    public ISettingsStore Settings { get; }
+
+    /// <summary>The frame time each step advances by.</summary>
+    public double FrameTime { get; set; } = DefaultFrameTime;
+
+    /// <summary>Sound clip names in the order they were started.</summary>
+    public IReadOnlyList<string> Sounds => Audio.Played;
+
+    /// <summary>Runs frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Runs as many frames as cover the given seconds of real time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling((seconds / FrameTime) - 1e-9));
+
+    /// <summary>Makes a key go down in the next frame.</summary>
+    public void PressKey(Key key) => Engine.Keyboard.Press(key);
+
+    /// <summary>Presses a button by its bound operation's name exactly as a click would; false (and nothing happens) when it is not shown.</summary>
+    public bool PressButton(string operationName) => Engine.PressButton(operationName);
+
+    /// <summary>The first live component of a type.</summary>
+    public T Find<T>()
+        where T : Component =>
+        Engine.Find<T>() ?? throw new InvalidOperationException($"No live {typeof(T).Name} in the scene");
+}

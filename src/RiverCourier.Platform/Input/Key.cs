@@ -1,0 +1,41 @@
+namespace RiverCourier.Platform.Input;
+
+/// <summary>The keys the game can ask about. The desktop host maps its keyboard onto these.</summary>
+public enum Key
+{
+    /// <summary>The left arrow.</summary>
+    Left,
+
+    /// <summary>The right arrow.</summary>
+    Right,
+
+    /// <summary>Escape.</summary>
+    Escape,
+
+    /// <summary>Enter or keypad Enter.</summary>
+    Enter,
+
+    /// <summary>The letter P.</summary>
+    P,
+
+    /// <summary>The letter H.</summary>
+    H,
+
+    /// <summary>The letter M.</summary>
+    M,
+
+    /// <summary>The letter N.</summary>
+    N,
+
+    /// <summary>The letter Y.</summary>
+    Y,
+
+    /// <summary>The letter C.</summary>
+    C,
+
+    /// <summary>Page Up.</summary>
+    PageUp,
+
+    /// <summary>Page Down.</summary>
+    PageDown,
+}

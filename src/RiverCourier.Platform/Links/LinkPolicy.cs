@@ -1,0 +1,59 @@
+namespace RiverCourier.Platform.Links;
+
+/// <summary>
+/// Decides which addresses may leave the game: absolute http and https addresses, and file addresses of
+/// documents inside the game's own installed folder. Everything else is refused.
+/// </summary>
+public sealed class LinkPolicy(Uri? installFolder)
+{
+    private readonly string? _installPath = installFolder is { IsFile: true }
+        ? System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(installFolder.LocalPath)) + System.IO.Path.DirectorySeparatorChar
+        : null;
+
+    /// <summary>Checks an address; on success <paramref name="uri"/> is what may be handed to the opener.</summary>
+    public bool TryAccept(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri, out string reason)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address, UriKind.Absolute, out var parsed))
+        {
+            reason = "not an absolute address";
+            return false;
+        }
+
+        if (parsed.Scheme is "http" or "https")
+        {
+            uri = parsed;
+            reason = string.Empty;
+            return true;
+        }
+
+        if (parsed.Scheme == Uri.UriSchemeFile)
+        {
+            if (_installPath is null)
+            {
+                reason = "no installed folder to open documents from";
+                return false;
+            }
+
+            if (address.Contains("..", StringComparison.Ordinal) || !parsed.IsLoopback)
+            {
+                reason = "a document address may not climb out of the game's folder";
+                return false;
+            }
+
+            var full = System.IO.Path.GetFullPath(parsed.LocalPath);
+            if (!full.StartsWith(_installPath, StringComparison.Ordinal))
+            {
+                reason = "the document is outside the game's folder";
+                return false;
+            }
+
+            uri = new Uri(full);
+            reason = string.Empty;
+            return true;
+        }
+
+        reason = $"the scheme '{parsed.Scheme}' is not allowed";
+        return false;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+
+namespace RiverCourier.Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. Lifecycle: <see cref="OnWake"/> once as its scene loads (in object
+/// order, before the scene's first frame), <see cref="OnStart"/> once before its first frame, then
+/// <see cref="OnFrame"/> every frame while its object is shown. Its routines and timers end with its object.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    /// <summary>The engine the component runs in.</summary>
+    public Engine Engine => Owner.Engine;
+
+    /// <summary>True while the component's object exists (not destroyed).</summary>
+    public bool IsAlive => _owner is { IsDestroyed: false };
+
+    internal bool Woken { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>Runs once as the component's scene loads.</summary>
+    protected internal virtual void OnWake()
+    {
+    }
+
+    /// <summary>Runs once, before the component's first frame.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Runs every frame, whatever the time scale.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Starts a timed routine. Its first step runs at once, inside this call.</summary>
+    public void StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    /// <summary>
+    /// Calls one of this component's parameterless operations, by name, after <paramref name="firstDelay"/>
+    /// scaled seconds and then every <paramref name="period"/> scaled seconds while the component lives.
+    /// </summary>
+    public void InvokeRepeating(string operationName, float firstDelay, float period) =>
+        Engine.Timers.Start(this, operationName, firstDelay, period);
+
+    internal void Attach(SceneObject owner)
+    {
+        if (_owner is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to {_owner.Name}");
+        }
+
+        _owner = owner;
+    }
+}
+
+/// <summary>The engine's liveness test for components that may be absent or destroyed.</summary>
+public static class Liveness
+{
+    /// <summary>True when the reference is set and its scene object has not been destroyed.</summary>
+    public static bool IsLive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this Component? component) =>
+        component is not null && component.IsAlive;
+}

@@ -1,0 +1,11 @@
+namespace RiverCourier.Platform.Settings;
+
+/// <summary>The persistent map from text keys to 32-bit signed integers.</summary>
+public interface ISettingsStore
+{
+    /// <summary>The value under the key, or 0 when the key is missing.</summary>
+    int GetInt(string key);
+
+    /// <summary>Stores a value; a store that persists makes it durable before returning.</summary>
+    void SetInt(string key, int value);
+}

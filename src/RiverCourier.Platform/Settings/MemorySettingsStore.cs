@@ -1,0 +1,26 @@
+namespace RiverCourier.Platform.Settings;
+
+/// <summary>A settings store held in memory, for the headless host and tools.</summary>
+public sealed class MemorySettingsStore : ISettingsStore
+{
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    /// <summary>The stored entries.</summary>
+    public IReadOnlyDictionary<string, int> Values => _values;
+
+    /// <summary>The number of writes so far, equal values included.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <inheritdoc />
+    public int GetInt(string key) => _values.GetValueOrDefault(key);
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value)
+    {
+        _values[key] = value;
+        WriteCount++;
+    }
+
+    /// <summary>True when the key has been written.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+}
