@@ -1,0 +1,32 @@
+using RiverCourier.Platform.Scenes;
+
+namespace RiverCourier.Game.Scripts.Ads;
+
+/// <summary>The single, persistent scene switcher. Despite its name it shows nothing: it loads scenes.</summary>
+public sealed class NewAdsManager : Component
+{
+    [ThreadStatic]
+    public static NewAdsManager? instance;
+
+    private int sceneToNumber;
+
+    internal static void ResetInstance() => instance = null;
+
+    protected override void OnWake()
+    {
+        if (instance.IsLive())
+        {
+            Engine.Destroy(Owner);
+            return;
+        }
+
+        instance = this;
+        Engine.KeepAcrossScenes(Owner);
+    }
+
+    public void ShowAd(int sceneNumber)
+    {
+        sceneToNumber = sceneNumber;
+        Engine.LoadScene(sceneToNumber);
+    }
+}
