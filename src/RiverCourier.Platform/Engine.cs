@@ -1,4 +1,5 @@
 using System.Numerics;
+using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Async;
 using RiverCourier.Platform.Audio;
 using RiverCourier.Platform.Drawing;
@@ -20,7 +21,8 @@ public sealed record EngineBackends(
     IAudioBackend Audio,
     ILinkOpener Links,
     LinkPolicy LinkPolicy,
-    IRandomSource Random);
+    IRandomSource Random,
+    IAnalyticsClient? Analytics = null);
 
 /// <summary>
 /// The engine the game stands on: scene objects, components, routines, timers, time, input and services.
@@ -48,6 +50,7 @@ public sealed class Engine
         Log = backends.Log;
         Audio = backends.Audio;
         Random = backends.Random;
+        Analytics = backends.Analytics ?? new LocalAnalyticsClient();
         _links = backends.Links;
         _linkPolicy = backends.LinkPolicy;
         Routines = new RoutineScheduler(Clock);
@@ -73,6 +76,9 @@ public sealed class Engine
 
     /// <summary>The log.</summary>
     public ILog Log { get; }
+
+    /// <summary>The analytics service client.</summary>
+    public IAnalyticsClient Analytics { get; }
 
     /// <summary>Sound output and the listener volume.</summary>
     public IAudioBackend Audio { get; }

@@ -1,3 +1,4 @@
+using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
@@ -21,10 +22,11 @@ public sealed class HeadlessHost
     /// <param name="seed">The random seed.</param>
     /// <param name="settings">A store to start from; a fresh empty one when null.</param>
     /// <param name="installFolder">The folder whose documents links may open.</param>
-    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null)
+    /// <param name="analytics">The analytics client; the shipped local one when null.</param>
+    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null, IAnalyticsClient? analytics = null)
     {
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), new Pcg32(seed)));
+        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), new Pcg32(seed), analytics));
         Engine.Boot(firstScene);
     }
 
