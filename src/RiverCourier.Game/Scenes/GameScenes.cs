@@ -28,7 +28,7 @@ public static class GameScenes
         ResetStatics = ResetStatics,
     }
         .Add(MainMenu, BuildPlaceholder)
-        .Add(Game, BuildPlaceholder);
+        .Add(Game, GameScene.Build);
 
     private static void ResetStatics()
     {
