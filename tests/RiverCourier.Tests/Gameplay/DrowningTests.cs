@@ -1,5 +1,7 @@
+using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Tests.Gameplay;
 
@@ -159,10 +161,10 @@ public class DrowningTests
     public void The_board_plays_on_silently_without_an_audio_manager()
     {
         var f = new BoardFixture().Ready();
-        var audio = Game.Scripts.Audio.AudioManager.instance!;
+        var audio = AudioManager.instance!;
         f.Host.Engine.Destroy(audio.Owner);
         f.Step();
-        Assert.False(Platform.Scenes.Liveness.IsLive(Game.Scripts.Audio.AudioManager.instance));
+        Assert.False(AudioManager.instance.IsLive());
 
         f.Board.MoveRight();
         f.Step(BoardFixture.HopFrames);
