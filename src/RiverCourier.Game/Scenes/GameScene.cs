@@ -4,6 +4,7 @@ using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Scenes;
 using static RiverCourier.Game.Scenes.SceneKit;
 
@@ -18,6 +19,21 @@ public static class GameScene
     private const int PoseCount = 12;
     private const int TurtleCount = 5;
 
+    // Escape backs out of whatever is open, and pauses when nothing is.
+    private static readonly (Key, string[])[] Shortcuts =
+    [
+        (Key.Escape, [nameof(GameUI.NoMainMenuButton), nameof(GameUI.NoNewGameButton), nameof(GameUI.HelpCloseButton), nameof(GameUI.UnpauseButton), nameof(GameUI.PauseButton)]),
+        (Key.P, [nameof(GameUI.PauseButton)]),
+        (Key.H, [nameof(GameUI.HelpButton)]),
+        (Key.M, [nameof(GameUI.AudioButton)]),
+        (Key.Enter, [nameof(GameUI.YesMainMenuButton), nameof(GameUI.YesNewGameButton)]),
+        (Key.Y, [nameof(GameUI.YesMainMenuButton), nameof(GameUI.YesNewGameButton)]),
+        (Key.N, [nameof(GameUI.NoMainMenuButton), nameof(GameUI.NoNewGameButton)]),
+        (Key.PageDown, [nameof(GameUI.HelpNextButton)]),
+        (Key.PageUp, [nameof(GameUI.HelpBackButton)]),
+        (Key.C, [nameof(GameUI.RewardedButton)]),
+    ];
+
     public static void Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -28,6 +44,7 @@ public static class GameScene
         var ui = controller.AddComponent(new GameUI());
         board.gameUI = ui;
         ui.player = board;
+        controller.AddComponent(new KeyShortcuts { bindings = Shortcuts });
 
         BuildBoard(engine, board);
         BuildTopBar(engine, board, ui);
