@@ -1,0 +1,80 @@
+using Raylib_cs;
+using RiverCourier.Desktop.Audio;
+using RiverCourier.Desktop.Input;
+using RiverCourier.Desktop.Platform;
+using RiverCourier.Desktop.Rendering;
+using RiverCourier.Desktop.Settings;
+using RiverCourier.Game.Scenes;
+using RiverCourier.Platform;
+using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Randomness;
+
+namespace RiverCourier.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: opens the window and the sound device, builds the engine with the desktop's
+/// back-ends and pumps frames until the window closes or the game quits.
+/// </summary>
+internal static class DesktopHost
+{
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.UsesX11);
+        if (problem is null && DisplayCheck.UsesX11)
+        {
+            problem = X11Probe.Problem(Environment.GetEnvironmentVariable("DISPLAY"));
+        }
+
+        if (problem is not null)
+        {
+            error.WriteLine(problem);
+            return ExitCodes.NoDisplay;
+        }
+
+        var log = new StdoutLog(output);
+        var settings = new JsonFileSettingsStore(DataFolder.Resolve(options.DataDir), log);
+        var fontPath = FontLocator.Find();
+
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen);
+        if (window is null)
+        {
+            error.WriteLine($"River Courier could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            return ExitCodes.NoDisplay;
+        }
+
+        using var audio = new RaylibAudioBackend(log);
+        using var fonts = new FontLibrary(fontPath, log);
+        var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        var backends = new EngineBackends(
+            settings,
+            log,
+            audio,
+            new SystemLinkOpener(),
+            new LinkPolicy(new Uri(AppContext.BaseDirectory)),
+            new Pcg32(seed));
+        var engine = new Engine(GameScenes.Create(), backends);
+        engine.Boot(GameScenes.FirstScene);
+
+        var shapes = new ShapePainter();
+        var text = new TextPainter(fonts);
+        var canvas = new BoardCanvas(
+            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text)),
+            shapes,
+            text);
+        var keys = new KeyboardPump(engine.Keyboard, GameWindow.ToggleFullscreen);
+        var pointer = new PointerInput(engine);
+
+        while (!GameWindow.CloseRequested && !engine.QuitRequested)
+        {
+            // Input is read before the update so that a press shows in the very frame it is handled.
+            var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
+            keys.Pump();
+            pointer.Poll(letterbox);
+            engine.Frame(Raylib.GetFrameTime());
+            audio.Update();
+            canvas.Draw(engine, letterbox, pointer.Hovered, pointer.Held);
+        }
+
+        return ExitCodes.Normal;
+    }
+}

@@ -1,0 +1,9 @@
+namespace RiverCourier.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+/// <param name="DataDir">The data folder given with --data-dir, or null for the usual one.</param>
+/// <param name="Seed">The random seed given with --seed, or null for one drawn at start.</param>
+/// <param name="Fullscreen">Whether to start in borderless fullscreen.</param>
+/// <param name="Width">The initial window width in pixels.</param>
+/// <param name="Height">The initial window height in pixels.</param>
+public sealed record DesktopOptions(string? DataDir, ulong? Seed, bool Fullscreen, int Width, int Height);

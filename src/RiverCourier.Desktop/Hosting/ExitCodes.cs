@@ -1,0 +1,14 @@
+namespace RiverCourier.Desktop.Hosting;
+
+/// <summary>The program's exit statuses.</summary>
+public static class ExitCodes
+{
+    /// <summary>The window was closed or the game quit.</summary>
+    public const int Normal = 0;
+
+    /// <summary>The game stopped on an unexpected error.</summary>
+    public const int Crashed = 1;
+
+    /// <summary>There is no display to open a window on, or the window could not be opened.</summary>
+    public const int NoDisplay = 2;
+}

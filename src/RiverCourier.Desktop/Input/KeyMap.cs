@@ -1,0 +1,26 @@
+using Raylib_cs;
+using RiverCourier.Platform.Input;
+
+namespace RiverCourier.Desktop.Input;
+
+/// <summary>Maps raylib's keys onto the keys the game asks about.</summary>
+public static class KeyMap
+{
+    /// <summary>The game's key for a raylib key, or null when the game has no use for it.</summary>
+    public static Key? ToGameKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.P => Key.P,
+        KeyboardKey.H => Key.H,
+        KeyboardKey.M => Key.M,
+        KeyboardKey.N => Key.N,
+        KeyboardKey.Y => Key.Y,
+        KeyboardKey.C => Key.C,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
+        _ => null,
+    };
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+using RiverCourier.Platform.Input;
+
+namespace RiverCourier.Desktop.Input;
+
+/// <summary>
+/// Drains raylib's queue of key-downs into the engine's keyboard. The queue keeps a tap whose press and
+/// release both fall inside one frame, which polling the key state would miss.
+/// </summary>
+internal sealed class KeyboardPump(Keyboard keyboard, Action toggleFullscreen)
+{
+    public void Pump()
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (key == KeyboardKey.F11 || (IsEnter(key) && AltIsDown()))
+            {
+                toggleFullscreen();
+                continue;
+            }
+
+            if (KeyMap.ToGameKey(key) is Key gameKey)
+            {
+                keyboard.Press(gameKey);
+            }
+        }
+    }
+
+    private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+
+    private static bool AltIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+}

@@ -1,0 +1,30 @@
+using Raylib_cs;
+using RiverCourier.Platform;
+using RiverCourier.Platform.Drawing;
+
+namespace RiverCourier.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: bars in the letterbox colour, then the board at window resolution through a camera
+/// that zooms board units to pixels, clipped to the board's rectangle.
+/// </summary>
+internal sealed class BoardCanvas(SceneRenderer renderer, ShapePainter shapes, TextPainter text)
+{
+    private static readonly Color Bars = new(11, 18, 32, 255);
+
+    public void Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held)
+    {
+        shapes.Zoom = letterbox.Zoom;
+        text.BeginFrame(letterbox);
+        var camera = new Camera2D(letterbox.Offset, System.Numerics.Vector2.Zero, 0, letterbox.Zoom);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        Raylib.BeginMode2D(camera);
+        Raylib.BeginScissorMode(letterbox.ViewportX, letterbox.ViewportY, letterbox.ViewportWidth, letterbox.ViewportHeight);
+        renderer.Draw(engine, hovered, held);
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+        Raylib.EndDrawing();
+    }
+}

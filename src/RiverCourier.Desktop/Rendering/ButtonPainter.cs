@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using RiverCourier.Platform.Drawing;
+
+namespace RiverCourier.Desktop.Rendering;
+
+/// <summary>
+/// Paints a button: a card on a drop shadow with its caption, icon and key hint. A hovered card lightens;
+/// a pressed one darkens and sinks towards its shadow.
+/// </summary>
+internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
+{
+    private const float PressDepth = 2;
+    private const float ShadowDrop = 4;
+    private const float HoverLighten = 0.16f;
+    private const float PressDarken = 0.14f;
+
+    private static readonly Color Ink = new(27, 42, 65, 255);
+    private static readonly Color PrimaryFill = new(246, 166, 77, 255);
+    private static readonly Color SecondaryFill = new(232, 238, 245, 255);
+    private static readonly Color RoundFill = new(255, 255, 255, 255);
+    private static readonly Color Shadow = new(0, 0, 0, 70);
+
+    public void Draw(ButtonVisual button, Vector2 offset, float scale, ButtonState state)
+    {
+        var b = button.Bounds;
+        var sink = state == ButtonState.Pressed ? PressDepth : 0;
+        var x = offset.X + (b.X * scale);
+        var y = offset.Y + ((b.Y + sink) * scale);
+        var width = b.Width * scale;
+        var height = b.Height * scale;
+        var radius = button.Style == ButtonStyle.Round ? MathF.Min(width, height) / 2 : MathF.Min(width, height) * 0.28f;
+
+        var shadowRect = new Rectangle(x, offset.Y + ((b.Y + ShadowDrop) * scale), width, height);
+        shapes.FillRoundedRect(shadowRect, radius, Shadow);
+        shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, Fill(button.Style, state));
+
+        var center = new Vector2(x + (width / 2), y + (height / 2));
+        if (button.Icon is Figure icon)
+        {
+            shapes.Draw(icon, center, scale);
+        }
+
+        if (button.Caption.Length > 0)
+        {
+            var size = b.Height * 0.42f * scale;
+            var fits = text.Measure(button.Caption, size);
+            if (fits > width * 0.86f)
+            {
+                size *= width * 0.86f / fits;
+            }
+
+            text.Draw(button.Caption, center, size, TextAlign.Center, Ink);
+        }
+
+        if (button.KeyHint.Length > 0)
+        {
+            DrawKeyHint(button.KeyHint, x + width, y, height);
+        }
+    }
+
+    // A small chip tucked into the top-right corner, like a key cap.
+    private void DrawKeyHint(string hint, float right, float top, float buttonHeight)
+    {
+        var size = buttonHeight * 0.24f;
+        var pad = size * 0.35f;
+        var inset = buttonHeight * 0.12f;
+        var chipWidth = MathF.Max(text.Measure(hint, size) + (2 * pad), size + pad);
+        var chipHeight = size * 1.25f;
+        var chip = new Rectangle(right - inset - chipWidth, top + inset, chipWidth, chipHeight);
+        shapes.FillRoundedRect(chip, chipHeight * 0.3f, Ink.WithAlpha(40));
+        text.Draw(hint, new Vector2(chip.X + (chipWidth / 2), chip.Y + (chipHeight / 2)), size, TextAlign.Center, Ink);
+    }
+
+    private static Color Fill(ButtonStyle style, ButtonState state)
+    {
+        var fill = style switch
+        {
+            ButtonStyle.Secondary => SecondaryFill,
+            ButtonStyle.Round => RoundFill,
+            _ => PrimaryFill,
+        };
+
+        return state switch
+        {
+            ButtonState.Hovered => fill.Lighten(HoverLighten),
+            ButtonState.Pressed => fill.Darken(PressDarken),
+            _ => fill,
+        };
+    }
+}

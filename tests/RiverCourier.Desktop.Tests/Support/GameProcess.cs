@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace RiverCourier.Desktop.Tests.Support;
+
+/// <summary>The built program, started as a user would start it, with its output captured.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _error = new();
+
+    public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        _process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start");
+        _process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(_error, e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The program as built beside this test assembly (the project reference copies it here).</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "river-courier.dll");
+            return File.Exists(path) ? path : throw new FileNotFoundException("The built program is not beside the tests", path);
+        }
+    }
+
+    public string Output => Read(_output);
+
+    public string Error => Read(_error);
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits for the program to end and returns its exit status.</summary>
+    public int WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            throw new TimeoutException($"The program was still running after {limit.TotalSeconds} s.\nstdout:\n{Output}\nstderr:\n{Error}");
+        }
+
+        // The parameterless wait also drains the redirected output.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits until the game's window is mapped and returns its X window id.</summary>
+    public ulong WaitForWindow(string display)
+    {
+        var (exitCode, output, error) = Tools.Run(
+            "xdotool",
+            ["search", "--sync", "--onlyvisible", "--name", "^River Courier$"],
+            display,
+            TimeSpan.FromSeconds(60));
+        if (exitCode != 0 || HasExited)
+        {
+            throw new InvalidOperationException($"No window appeared (xdotool: {error}).\nstdout:\n{Output}\nstderr:\n{Error}");
+        }
+
+        var first = Encoding.ASCII.GetString(output).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        return ulong.Parse(first, CultureInfo.InvariantCulture);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10_000);
+        }
+
+        _process.Dispose();
+    }
+
+    private static void Append(StringBuilder sink, string? line)
+    {
+        if (line is not null)
+        {
+            lock (sink)
+            {
+                sink.AppendLine(line);
+            }
+        }
+    }
+
+    private static string Read(StringBuilder sink)
+    {
+        lock (sink)
+        {
+            return sink.ToString();
+        }
+    }
+}

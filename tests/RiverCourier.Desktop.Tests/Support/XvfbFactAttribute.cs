@@ -1,0 +1,22 @@
+namespace RiverCourier.Desktop.Tests.Support;
+
+/// <summary>
+/// A test that needs a virtual X display. Outside CI it is skipped, with the reason, when the tools are not
+/// installed; in CI (CI=true) it always runs and fails if anything is missing.
+/// </summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            return;
+        }
+
+        var missing = Array.FindAll(Tools.Needed, tool => Tools.Find(tool) is null);
+        if (missing.Length > 0)
+        {
+            Skip = $"Real-window test skipped: {string.Join(", ", missing)} not installed (install xvfb, xdotool and imagemagick; with CI=true it runs and fails instead)";
+        }
+    }
+}
