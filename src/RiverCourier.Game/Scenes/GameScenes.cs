@@ -1,5 +1,6 @@
 using System.Numerics;
 using RiverCourier.Game.Scripts.Ads;
+using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
@@ -22,18 +23,22 @@ public static class GameScenes
     /// <summary>The scene the game starts in.</summary>
     public const int FirstScene = MainMenu;
 
-    /// <summary>A fresh catalog; each engine built from it starts with no single instances left from another run.</summary>
-    public static SceneCatalog Create() => new SceneCatalog
+    /// <summary>
+    /// A fresh catalog; each engine built from it starts with no single instances left from another run.
+    /// Without <paramref name="links"/> the menu opens the about page shipped beside the program.
+    /// </summary>
+    public static SceneCatalog Create(MenuLinks? links = null) => new SceneCatalog
     {
         ResetStatics = ResetStatics,
     }
-        .Add(MainMenu, BuildPlaceholder)
+        .Add(MainMenu, engine => MainMenuScene.Build(engine, links ?? MenuLinks.ForInstallFolder(new Uri(AppContext.BaseDirectory))))
         .Add(Game, BuildPlaceholder);
 
     private static void ResetStatics()
     {
         AudioManager.ResetInstance();
         NewAdsManager.ResetInstance();
+        AnalyticsManager.ResetInstance();
     }
 
     // Stands in until the real scenes are authored: a figure, a label and a button.
