@@ -36,7 +36,7 @@ public sealed class Engine
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
     private readonly List<SceneObject> _pendingDestroy = [];
-    private List<Component>? _building;
+    private bool _building;
     private int? _requestedScene;
     private bool _componentsDirty;
 
@@ -274,13 +274,10 @@ public sealed class Engine
     internal void Register(Component component)
     {
         _componentsDirty = true;
-        if (_building is not null)
+        if (!_building)
         {
-            _building.Add(component);
-            return;
+            Wake(component);
         }
-
-        Wake(component);
     }
 
     private static void Wake(Component c)
@@ -310,15 +307,22 @@ public sealed class Engine
         Timers.DropDead();
 
         ActiveSceneNumber = sceneNumber;
-        var woken = new List<Component>();
-        _building = woken;
+        _building = true;
         try
         {
             build(this);
         }
         finally
         {
-            _building = null;
+            _building = false;
+        }
+
+        // Waking follows object order, parents before children, whatever order the builder attached
+        // components in; survivors of the last scene are already awake and are skipped.
+        var woken = new List<Component>();
+        foreach (var root in _roots)
+        {
+            Collect(root, woken);
         }
 
         foreach (var c in woken)
@@ -370,20 +374,20 @@ public sealed class Engine
         _components.Clear();
         foreach (var root in _roots)
         {
-            Collect(root);
+            Collect(root, _components);
         }
     }
 
-    private void Collect(SceneObject obj)
+    private static void Collect(SceneObject obj, List<Component> into)
     {
         foreach (var c in obj.Components)
         {
-            _components.Add(c);
+            into.Add(c);
         }
 
         foreach (var child in obj.Children)
         {
-            Collect(child);
+            Collect(child, into);
         }
     }
 

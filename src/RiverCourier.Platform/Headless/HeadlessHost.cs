@@ -23,10 +23,11 @@ public sealed class HeadlessHost
     /// <param name="settings">A store to start from; a fresh empty one when null.</param>
     /// <param name="installFolder">The folder whose documents links may open.</param>
     /// <param name="analytics">The analytics client; the shipped local one when null.</param>
-    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null, IAnalyticsClient? analytics = null)
+    /// <param name="random">A random source to use instead of the seeded one, e.g. a scripted one in a test.</param>
+    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null, IAnalyticsClient? analytics = null, IRandomSource? random = null)
     {
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), new Pcg32(seed), analytics));
+        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), random ?? new Pcg32(seed), analytics));
         Engine.Boot(firstScene);
     }
 

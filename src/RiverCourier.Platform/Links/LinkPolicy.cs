@@ -14,7 +14,11 @@ public sealed class LinkPolicy(Uri? installFolder)
     public bool TryAccept(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri, out string reason)
     {
         uri = null;
-        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address, UriKind.Absolute, out var parsed))
+
+        // A bare path such as "/opt/game/readme.html" or "C:\game" parses as an implicit file address; only a
+        // written "file:" address counts as one.
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address, UriKind.Absolute, out var parsed)
+            || (parsed.IsFile && !address.TrimStart().StartsWith("file:", StringComparison.OrdinalIgnoreCase)))
         {
             reason = "not an absolute address";
             return false;
@@ -35,7 +39,8 @@ public sealed class LinkPolicy(Uri? installFolder)
                 return false;
             }
 
-            if (address.Contains("..", StringComparison.Ordinal) || !parsed.IsLoopback)
+            // Percent-encoded dots ("%2e%2e") are climbs too; the parser would quietly resolve them.
+            if (Uri.UnescapeDataString(address).Contains("..", StringComparison.Ordinal) || !parsed.IsLoopback)
             {
                 reason = "a document address may not climb out of the game's folder";
                 return false;

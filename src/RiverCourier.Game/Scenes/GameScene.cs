@@ -1,0 +1,162 @@
+using System.Numerics;
+using RiverCourier.Game.Art;
+using RiverCourier.Game.Scripts.Gameplay;
+using RiverCourier.Game.Scripts.UI;
+using RiverCourier.Platform;
+using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Scenes;
+using static RiverCourier.Game.Scenes.SceneKit;
+
+namespace RiverCourier.Game.Scenes;
+
+/// <summary>The game scene: the board with every figure in its group, the score and lives, the buttons and the panels.</summary>
+public static class GameScene
+{
+    /// <summary>The height of the bar along the top that holds the score, the lives and the screen's buttons.</summary>
+    public const float TopBarHeight = 84;
+
+    private const int PoseCount = 12;
+    private const int TurtleCount = 5;
+
+    public static void Build(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        PersistentServices.Add(engine);
+
+        var controller = engine.CreateObject("Game");
+        var board = controller.AddComponent(new PlayerMovement());
+        var ui = controller.AddComponent(new GameUI());
+        board.gameUI = ui;
+        ui.player = board;
+
+        BuildBoard(engine, board);
+        BuildTopBar(engine, board, ui);
+        BuildMoveButtons(engine, ui);
+        BuildPanels(engine, ui);
+    }
+
+    private static void BuildBoard(Engine engine, PlayerMovement board)
+    {
+        var root = engine.CreateObject("Board", new FigureVisual(BoardArt.Backdrop));
+
+        // Painting order: what is under water first, the player and the parcel on top.
+        board.turtleDive = Group(root, "TurtleDive", TurtleCount, BoardArt.TurtleDive);
+        board.fishOne = Group(root, "FishOne", 5, pose => BoardArt.Fish(0, pose));
+        board.fishTwo = Group(root, "FishTwo", 5, pose => BoardArt.Fish(1, pose));
+        board.fishThree = Group(root, "FishThree", 5, pose => BoardArt.Fish(2, pose));
+        board.fishFour = Group(root, "FishFour", 5, pose => BoardArt.Fish(3, pose));
+        board.fishFive = Group(root, "FishFive", 5, pose => BoardArt.Fish(4, pose));
+        board.turtleBody = Group(root, "TurtleBody", TurtleCount, BoardArt.TurtleBody);
+        board.turtleHeadDown = Group(root, "TurtleHeadDown", TurtleCount, BoardArt.TurtleHeadDown);
+        board.turtleHeadUp = Group(root, "TurtleHeadUp", TurtleCount, BoardArt.TurtleHeadUp);
+        board.handler = Group(root, "Handler", 5, BoardArt.Handler);
+        board.player = Group(root, "Player", PoseCount, BoardArt.Player);
+        board.package = Group(root, "Package", PoseCount, BoardArt.Package);
+        board.playerDrown = Group(root, "PlayerDrown", TurtleCount, BoardArt.PlayerDrown);
+        board.packageDrown = Group(root, "PackageDrown", TurtleCount, BoardArt.PackageDrown);
+    }
+
+    private static void BuildTopBar(Engine engine, PlayerMovement board, GameUI ui)
+    {
+        var bar = engine.CreateObject("TopBar");
+        for (var i = 0; i < 3; i++)
+        {
+            Figure(bar, BoardArt.LifeSlot(i));
+        }
+
+        ui.lives = Group(bar, "LifeMark", 3, BoardArt.LifeMark);
+        board.scoreText = Label(bar, "Score", new Vector2(GameScenes.BoardWidth / 2, TopBarHeight / 2), 46, "0");
+
+        var x = 904f;
+        foreach (var (name, icon, op, hint) in new (string, IconKind, Action, string)[]
+        {
+            ("MainMenu", IconKind.Home, ui.MainMenuButton, ""),
+            ("NewGame", IconKind.Restart, ui.NewGameButton, ""),
+            ("Sound", IconKind.Sound, ui.AudioButton, "M"),
+            ("Help", IconKind.Help, ui.HelpButton, "H"),
+            ("Pause", IconKind.Pause, ui.PauseButton, "P"),
+        })
+        {
+            Button(bar, name, RectF.Centered(new Vector2(x, TopBarHeight / 2), 62, 62), string.Empty, op, ButtonStyle.Round, Icons.Icon(icon), hint);
+            x += 76;
+        }
+    }
+
+    private static void BuildMoveButtons(Engine engine, GameUI ui)
+    {
+        var controls = engine.CreateObject("MoveButtons");
+        Button(controls, "Left", new RectF(36, 612, 168, 84), string.Empty, ui.LeftButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowLeft), "←");
+        Button(controls, "Right", new RectF(1076, 612, 168, 84), string.Empty, ui.RightButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowRight), "→");
+    }
+
+    private static void BuildPanels(Engine engine, GameUI ui)
+    {
+        var dialog = RectF.Centered(new Vector2(640, 400), 560, 300);
+
+        ui.mainMenuPanel = Confirmation(engine, "MainMenuPanel", dialog, "Leave this game?", "Your score so far is not kept, but your best score is.", ui.YesMainMenuButton, ui.NoMainMenuButton);
+        ui.newGamePanel = Confirmation(engine, "NewGamePanel", dialog, "Start a new game?", "This game ends and a fresh one begins.", ui.YesNewGameButton, ui.NoNewGameButton);
+
+        var pause = engine.CreateObject("PausePanel", active: false);
+        Veil(pause, TopBarHeight);
+        var pauseCard = Card(pause, "Card", RectF.Centered(new Vector2(640, 400), 480, 360));
+        Label(pauseCard, "Title", new Vector2(640, 270), 52, "Paused");
+        Label(pauseCard, "ScoreCaption", new Vector2(520, 345), 28, "Score");
+        ui.currentScorePause = Label(pauseCard, "Score", new Vector2(520, 392), 48, "0");
+        Label(pauseCard, "BestCaption", new Vector2(760, 345), 28, "Best");
+        ui.HighScorePause = Label(pauseCard, "Best", new Vector2(760, 392), 48, "0");
+        Button(pauseCard, "Resume", RectF.Centered(new Vector2(640, 500), 240, 68), "Resume", ui.UnpauseButton, keyHint: "P");
+        ui.pausePanel = pause;
+
+        ui.helpPanel = BuildHelp(engine, ui);
+
+        var over = engine.CreateObject("GameOverPanel", active: false);
+        Veil(over, TopBarHeight);
+        var overCard = Card(over, "Card", RectF.Centered(new Vector2(640, 400), 560, 420));
+        Label(overCard, "Title", new Vector2(640, 245), 54, "Game over");
+        Label(overCard, "ScoreCaption", new Vector2(520, 318), 28, "Score");
+        ui.currentScoreGameover = Label(overCard, "Score", new Vector2(520, 366), 50, "0");
+        Label(overCard, "BestCaption", new Vector2(760, 318), 28, "Best");
+        ui.HighScoreGameover = Label(overCard, "Best", new Vector2(760, 366), 50, "0");
+        ui.rewardButton = Button(overCard, "Continue", RectF.Centered(new Vector2(640, 452), 340, 64), "Continue with 3 lives", ui.RewardedButton, keyHint: "C");
+        Button(overCard, "NewGame", RectF.Centered(new Vector2(540, 540), 180, 60), "New game", ui.NewGameButton, ButtonStyle.Secondary);
+        Button(overCard, "MainMenu", RectF.Centered(new Vector2(740, 540), 180, 60), "Menu", ui.MainMenuButton, ButtonStyle.Secondary);
+        ui.gameOverPanel = over;
+    }
+
+    private static SceneObject Confirmation(Engine engine, string name, RectF bounds, string question, string detail, Action yes, Action no)
+    {
+        var panel = engine.CreateObject(name, active: false);
+        Veil(panel, TopBarHeight);
+        var card = Card(panel, "Card", bounds);
+        Label(card, "Question", new Vector2(bounds.Center.X, bounds.Y + 70), 40, question);
+        Label(card, "Detail", new Vector2(bounds.Center.X, bounds.Y + 128), 24, detail);
+        Button(card, "Yes", RectF.Centered(new Vector2(bounds.Center.X - 110, bounds.Y + 222), 180, 64), "Yes", yes, keyHint: "Enter");
+        Button(card, "No", RectF.Centered(new Vector2(bounds.Center.X + 110, bounds.Y + 222), 180, 64), "No", no, ButtonStyle.Secondary, keyHint: "N");
+        return panel;
+    }
+
+    private static SceneObject BuildHelp(Engine engine, GameUI ui)
+    {
+        var help = engine.CreateObject("HelpPanel", active: false);
+        Veil(help, TopBarHeight);
+        var bounds = new RectF(180, 104, 920, 596);
+        var card = Card(help, "Card", bounds);
+        ui.helpText = HelpPages.Build(card, bounds);
+        Button(card, "Close", RectF.Centered(new Vector2(bounds.X + bounds.Width - 40, bounds.Y + 40), 52, 52), string.Empty, ui.HelpCloseButton, ButtonStyle.Round, Icons.Icon(IconKind.Close), "Esc");
+        ui.helpBackButtonObj = Button(card, "Back", RectF.Centered(new Vector2(bounds.X + 110, bounds.Y + bounds.Height - 48), 170, 58), "Back", ui.HelpBackButton, ButtonStyle.Secondary, keyHint: "PgUp");
+        ui.helpNextButtonObj = Button(card, "Next", RectF.Centered(new Vector2(bounds.X + bounds.Width - 110, bounds.Y + bounds.Height - 48), 170, 58), "Next", ui.HelpNextButton, keyHint: "PgDn");
+        ui.helpBackButtonObj.SetActive(false);
+        return help;
+    }
+
+    private static SceneObject[] Group(SceneObject parent, string name, int length, Func<int, Figure> figure)
+    {
+        var group = new SceneObject[length];
+        for (var i = 0; i < length; i++)
+        {
+            group[i] = parent.CreateChild($"{name}{i}", new FigureVisual(figure(i)));
+        }
+
+        return group;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Scenes;
+
+namespace RiverCourier.Game.Scenes;
+
+/// <summary>Small builders for the screen furniture that every scene shares: cards, labels, buttons.</summary>
+internal static class SceneKit
+{
+    public static readonly Rgba Ink = Rgba.Hex("#1f2d3d");
+    public static readonly Rgba CardFill = Rgba.Hex("#fff8ec");
+    public static readonly Rgba CardBorder = Rgba.Hex("#e0c9a6");
+    public static readonly Rgba Dim = Rgba.Hex("#0b1a2a99");
+
+    public static SceneObject Figure(SceneObject parent, Figure figure, bool active = true) =>
+        parent.CreateChild(figure.Name, new FigureVisual(figure), active);
+
+    public static SceneObject Card(SceneObject parent, string name, RectF bounds) =>
+        parent.CreateChild(name, new PanelVisual(bounds, CardFill, 22, CardBorder));
+
+    public static TextLabel Label(SceneObject parent, string name, Vector2 anchor, float size, string text, TextAlign align = TextAlign.Center, Rgba? color = null)
+    {
+        var label = new TextLabel(anchor, size, color ?? Ink, text, align);
+        parent.CreateChild(name, label);
+        return label;
+    }
+
+    public static SceneObject Button(SceneObject parent, string name, RectF bounds, string caption, Action operation, ButtonStyle style = ButtonStyle.Primary, Figure? icon = null, string keyHint = "")
+    {
+        var button = new ButtonVisual(bounds, caption, style) { Icon = icon, KeyHint = keyHint }.Bind(operation);
+        return parent.CreateChild(name, button);
+    }
+
+    /// <summary>A translucent veil over the play field below the top bar, so a panel stands out without hiding the bar's buttons.</summary>
+    public static void Veil(SceneObject parent, float top) =>
+        parent.CreateChild("Veil", new FigureVisual(new Figure("veil",
+        [
+            new RoundedRectShape(new RectF(0, top, GameScenes.BoardWidth, GameScenes.BoardHeight - top), 0, Dim),
+        ])));
+}

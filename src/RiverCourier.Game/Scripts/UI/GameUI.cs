@@ -1,0 +1,345 @@
+using RiverCourier.Game.Scripts.Ads;
+using RiverCourier.Game.Scripts.Audio;
+using RiverCourier.Game.Scripts.Gameplay;
+using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Scenes;
+
+namespace RiverCourier.Game.Scripts.UI;
+
+/// <summary>
+/// The game screen: move buttons, the four panels that freeze play (leave, new game, pause, help), the help
+/// pages, the sound toggle, the lost-life marks, the game-over panel with the best score, and the continue.
+/// </summary>
+public sealed class GameUI : Component
+{
+    /// <summary>The one settings key the game keeps: the best score.</summary>
+    public const string HighScoreKey = "HighScore";
+
+    public PlayerMovement player = null!;
+    public SceneObject mainMenuPanel = null!;
+    public SceneObject newGamePanel = null!;
+    public SceneObject pausePanel = null!;
+    public SceneObject gameOverPanel = null!;
+    public SceneObject helpPanel = null!;
+    public SceneObject[] helpText = [];
+    public SceneObject helpNextButtonObj = null!;
+    public SceneObject helpBackButtonObj = null!;
+    public int scoreCountInt;
+    public int highScoreCountInt;
+    public TextLabel currentScorePause = null!;
+    public TextLabel HighScorePause = null!;
+    public TextLabel currentScoreGameover = null!;
+    public TextLabel HighScoreGameover = null!;
+    public SceneObject[] lives = [];
+    public bool muteGamePlay;
+    public SceneObject rewardButton = null!;
+    public int rewardTurnCunt;
+
+    protected override void OnStart()
+    {
+        rewardTurnCunt = 0;
+        muteGamePlay = false;
+        Engine.Log.Info("Reward Count: " + rewardTurnCunt);
+    }
+
+    public void RightButton()
+    {
+        if (!MoveBlocked())
+        {
+            player.MoveRight();
+        }
+    }
+
+    public void LeftButton()
+    {
+        if (!MoveBlocked())
+        {
+            player.MoveLeft();
+        }
+    }
+
+    public void MainMenuButton()
+    {
+        PlaySound("OpenButtons");
+        if (newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf)
+        {
+            return;
+        }
+
+        if (gameOverPanel.ActiveSelf)
+        {
+            GoToScene(0);
+        }
+        else if (mainMenuPanel.ActiveSelf)
+        {
+            ClosePanel(mainMenuPanel);
+        }
+        else
+        {
+            OpenPanel(mainMenuPanel);
+        }
+    }
+
+    public void YesMainMenuButton()
+    {
+        PlaySound("OpenButtons");
+        Engine.Clock.TimeScale = 1;
+        GoToScene(0);
+    }
+
+    public void NoMainMenuButton()
+    {
+        PlaySound("CloseButtons");
+        ClosePanel(mainMenuPanel);
+    }
+
+    public void NewGameButton()
+    {
+        PlaySound("OpenButtons");
+        if (mainMenuPanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf)
+        {
+            return;
+        }
+
+        if (gameOverPanel.ActiveSelf)
+        {
+            Engine.Clock.TimeScale = 1;
+            GoToScene(1);
+        }
+        else if (newGamePanel.ActiveSelf)
+        {
+            ClosePanel(newGamePanel);
+        }
+        else
+        {
+            OpenPanel(newGamePanel);
+        }
+    }
+
+    public void YesNewGameButton()
+    {
+        PlaySound("OpenButtons");
+        Engine.Clock.TimeScale = 1;
+        GoToScene(1);
+    }
+
+    public void NoNewGameButton()
+    {
+        PlaySound("CloseButtons");
+        ClosePanel(newGamePanel);
+    }
+
+    public void AudioButton()
+    {
+        PlaySound("OpenButtons");
+
+        // Without an audio manager there is nothing to switch: the game is silent already.
+        if (AudioManager.instance.IsLive())
+        {
+            AudioManager.instance.Mute();
+        }
+    }
+
+    public void HelpButton()
+    {
+        PlaySound("OpenButtons");
+        if (gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf)
+        {
+            return;
+        }
+
+        if (helpPanel.ActiveSelf)
+        {
+            HelpReset();
+        }
+        else
+        {
+            OpenPanel(helpPanel);
+        }
+    }
+
+    public void HelpCloseButton()
+    {
+        PlaySound("CloseButtons");
+        HelpReset();
+    }
+
+    public void HelpNextButton()
+    {
+        PlaySound("OpenButtons");
+        for (var page = 0; page <= 4; page++)
+        {
+            if (!helpText[page].ActiveSelf)
+            {
+                continue;
+            }
+
+            helpText[page].SetActive(false);
+            helpText[page + 1].SetActive(true);
+            if (page == 0)
+            {
+                helpBackButtonObj.SetActive(true);
+            }
+            else if (page == 4)
+            {
+                helpNextButtonObj.SetActive(false);
+            }
+
+            return;
+        }
+    }
+
+    public void HelpBackButton()
+    {
+        PlaySound("OpenButtons");
+        for (var page = 5; page >= 1; page--)
+        {
+            if (!helpText[page].ActiveSelf)
+            {
+                continue;
+            }
+
+            helpText[page].SetActive(false);
+            helpText[page - 1].SetActive(true);
+            if (page == 1)
+            {
+                helpBackButtonObj.SetActive(false);
+            }
+            else if (page == 5)
+            {
+                helpNextButtonObj.SetActive(true);
+            }
+
+            return;
+        }
+    }
+
+    public void PauseButton()
+    {
+        PlaySound("OpenButtons");
+        if (gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || helpPanel.ActiveSelf)
+        {
+            return;
+        }
+
+        if (pausePanel.ActiveSelf)
+        {
+            ClosePanel(pausePanel);
+        }
+        else
+        {
+            OpenPanel(pausePanel);
+            BestScoreUpdate(currentScorePause, HighScorePause);
+        }
+    }
+
+    public void UnpauseButton()
+    {
+        PlaySound("CloseButtons");
+        ClosePanel(pausePanel);
+    }
+
+    public void LivesDisplay(int currentLives)
+    {
+        if (currentLives is < 0 or > 3)
+        {
+            return;
+        }
+
+        var lost = 3 - currentLives;
+        for (var mark = 0; mark < 3; mark++)
+        {
+            lives[mark].SetActive(mark < lost);
+        }
+    }
+
+    public void GameOverPanel()
+    {
+        if (gameOverPanel.ActiveSelf)
+        {
+            gameOverPanel.SetActive(false);
+            return;
+        }
+
+        PlaySound("GameOver");
+        muteGamePlay = true;
+        gameOverPanel.SetActive(true);
+        if (rewardTurnCunt > 0)
+        {
+            rewardButton.SetActive(false);
+        }
+
+        BestScoreUpdate(currentScoreGameover, HighScoreGameover);
+    }
+
+    public void RewardedButton()
+    {
+        PlaySound("OpenButtons");
+        Engine.Clock.TimeScale = 1;
+        gameOverPanel.SetActive(false);
+        player.ContinueCurrentGame();
+        muteGamePlay = false;
+        Engine.Log.Info("Reward Count: " + rewardTurnCunt);
+    }
+
+    private bool MoveBlocked() =>
+        gameOverPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf || mainMenuPanel.ActiveSelf;
+
+    private void OpenPanel(SceneObject panel)
+    {
+        Engine.Clock.TimeScale = 0;
+        panel.SetActive(true);
+    }
+
+    private void ClosePanel(SceneObject panel)
+    {
+        Engine.Clock.TimeScale = 1;
+        panel.SetActive(false);
+    }
+
+    private void HelpReset()
+    {
+        Engine.Clock.TimeScale = 1;
+        helpText[0].SetActive(true);
+        for (var page = 1; page <= 5; page++)
+        {
+            helpText[page].SetActive(false);
+        }
+
+        helpBackButtonObj.SetActive(false);
+        helpNextButtonObj.SetActive(true);
+        helpPanel.SetActive(false);
+    }
+
+    // The pause and game-over panels both show the score beside the best, and store a new best at once, so a
+    // best reached mid-game survives even if the game is never finished.
+    private void BestScoreUpdate(TextLabel score, TextLabel best)
+    {
+        scoreCountInt = player.scoreCountInt;
+        highScoreCountInt = Engine.Settings.GetInt(HighScoreKey);
+        score.SetNumber(scoreCountInt);
+        if (scoreCountInt >= highScoreCountInt)
+        {
+            highScoreCountInt = scoreCountInt;
+            Engine.Settings.SetInt(HighScoreKey, scoreCountInt);
+        }
+
+        best.SetNumber(highScoreCountInt);
+    }
+
+    private static void PlaySound(string name)
+    {
+        if (AudioManager.instance.IsLive())
+        {
+            AudioManager.instance.Play(name);
+        }
+    }
+
+    private static void GoToScene(int sceneNumber)
+    {
+        if (NewAdsManager.instance.IsLive())
+        {
+            NewAdsManager.instance.ShowAd(sceneNumber);
+        }
+    }
+}
