@@ -6,10 +6,11 @@ namespace RiverCourier.Game.Art;
 /// <summary>The main menu's own drawings: a quiet river morning with a turtle or two, in board coordinates.</summary>
 public static class MenuArt
 {
-    public static readonly Rgba Ink = Rgba.Hex("#1b3a57");
-    public static readonly Rgba Card = Rgba.Hex("#fffaf0f2");
-    public static readonly Rgba CardEdge = Rgba.Hex("#1b3a5740");
+    /// <summary>The warm accent the best score is shown in.</summary>
     public static readonly Rgba Highlight = Rgba.Hex("#e07a2f");
+
+    private static readonly Rgba Ink = Rgba.Hex("#1f2d3d");
+    private static readonly Rgba Rule = Rgba.Hex("#e0c9a6");
 
     private static readonly Rgba SkyHigh = Rgba.Hex("#9fd6f0");
     private static readonly Rgba SkyLow = Rgba.Hex("#d4f0fa");
@@ -111,7 +112,7 @@ public static class MenuArt
 
     /// <summary>A thin rule that separates the menu's quiet buttons from its main ones.</summary>
     public static Figure Divider(string name, float left, float right, float y) =>
-        new(name, [new LineShape(new Vector2(left, y), new Vector2(right, y), 2, CardEdge)]);
+        new(name, [new LineShape(new Vector2(left, y), new Vector2(right, y), 2, Rule)]);
 
     /// <summary>An arrow head for the menu's round buttons, drawn around the button's centre.</summary>
     public static Figure Arrow(string name, bool pointsRight)
