@@ -37,8 +37,8 @@ public static class MenuArt
     private static readonly Rgba Tape = Rgba.Hex("#f3dfb0");
     private static readonly Rgba Bow = Rgba.Hex("#e85d5d");
 
-    /// <summary>The river's surface line; figures floating on it sit just below.</summary>
-    public const float WaterLine = 480;
+    // The river's surface; the hills sit on it and the banks rise just above it.
+    private const float WaterLine = 480;
 
     /// <summary>Sky, sun, clouds, hills, both banks and the river with its ripples and one shy fish.</summary>
     public static Figure Backdrop()
