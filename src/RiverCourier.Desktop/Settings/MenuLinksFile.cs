@@ -1,0 +1,71 @@
+using System.Text.Json;
+using RiverCourier.Game.Scenes;
+using RiverCourier.Platform.Logging;
+
+namespace RiverCourier.Desktop.Settings;
+
+/// <summary>
+/// The menu's outside addresses, which a user or a packager may change in a <c>links.json</c> beside the program
+/// without rebuilding it. Whatever the file leaves out or gets wrong falls back to the shipped about page.
+/// </summary>
+public static class MenuLinksFile
+{
+    public const string FileName = "links.json";
+
+    private static readonly JsonDocumentOptions Lenient = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    public static MenuLinks Load(string installFolder, ILog log)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(installFolder);
+        ArgumentNullException.ThrowIfNull(log);
+
+        var folder = Path.GetFullPath(installFolder);
+        var defaults = MenuLinks.ForInstallFolder(new Uri(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar));
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return defaults;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path), Lenient);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"{path} is not a JSON object; the menu keeps its own links");
+                return defaults;
+            }
+
+            var root = document.RootElement;
+            return new MenuLinks(
+                Entry(root, "moreGamesLink", defaults.MoreGames, path, log),
+                Entry(root, "aboutLink", defaults.About, path, log),
+                Entry(root, "rateLink", defaults.Rate, path, log));
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not read {path}: {ex.Message}; the menu keeps its own links");
+            return defaults;
+        }
+    }
+
+    private static string Entry(JsonElement root, string key, string fallback, string path, ILog log)
+    {
+        if (!root.TryGetProperty(key, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind == JsonValueKind.String && Uri.TryCreate(value.GetString(), UriKind.Absolute, out var address))
+        {
+            return address.OriginalString;
+        }
+
+        log.Warning($"{path}: {key} is not an absolute address; the menu keeps its own");
+        return fallback;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using RiverCourier.Game.Art;
+using RiverCourier.Game.Scripts.UI;
+using RiverCourier.Platform;
+using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Scenes;
+using static RiverCourier.Game.Scenes.SceneKit;
+
+namespace RiverCourier.Game.Scenes;
+
+/// <summary>The main menu scene as authored: the services, a river backdrop, the title and the menu's two panels.</summary>
+public static class MainMenuScene
+{
+    private const float CentreX = GameScenes.BoardWidth / 2;
+    private const string TitleText = "River Courier";
+
+    public static void Build(Engine engine, MenuLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(links);
+
+        PersistentServices.Add(engine);
+        AddBackdrop(engine);
+
+        var root = engine.CreateObject("MainMenu");
+        var mainMenuPanel = Card(root, "MainMenuPanel", new RectF(410, 150, 460, 500));
+        var highScorePanel = Card(root, "HighScorePanel", new RectF(460, 190, 360, 380));
+        highScorePanel.SetActive(false);
+        Label(highScorePanel, "BestScoreCaption", new Vector2(CentreX, 255), 44, "Best score");
+        var highScoreText = Label(highScorePanel, "HighScoreText", new Vector2(CentreX, 365), 110, "0", color: MenuArt.Highlight);
+
+        var menu = root.AddComponent(new MainMenuUI
+        {
+            mainMenuPanel = mainMenuPanel,
+            highScorePanel = highScorePanel,
+            highScoreText = highScoreText,
+            moreGamesLink = links.MoreGames,
+            aboutLink = links.About,
+            rateLink = links.Rate,
+        });
+
+        AddMenuButtons(mainMenuPanel, menu);
+        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 220, 64), "Back", menu.MainMenuPanelButton);
+    }
+
+    private static void AddBackdrop(Engine engine)
+    {
+        var backdrop = engine.CreateObject("Backdrop", new FigureVisual(MenuArt.Backdrop()));
+        Figure(backdrop, MenuArt.Turtle("drifting-turtle", new Vector2(290, 560), 0.85f, facingRight: true));
+        Figure(backdrop, MenuArt.Turtle("courier-turtle", new Vector2(985, 590), 1f, facingRight: false));
+        Figure(backdrop, MenuArt.Parcel("parcel", new Vector2(985, 545), 1f));
+        Label(backdrop, "TitleShadow", new Vector2(CentreX + 4, 84), 84, TitleText, color: Ink.WithAlpha(50));
+        Label(backdrop, "Title", new Vector2(CentreX, 80), 84, TitleText);
+    }
+
+    private static void AddMenuButtons(SceneObject panel, MainMenuUI menu)
+    {
+        Button(panel, "NewGame", RectF.Centered(new Vector2(CentreX, 222), 380, 72), "New game", menu.NewGameButton, keyHint: "Enter");
+
+        const float leftX = CentreX - 105;
+        const float rightX = CentreX + 105;
+        Button(panel, "BestScore", Small(leftX, 318), "Best score", menu.HighScoreButton, ButtonStyle.Secondary);
+        Button(panel, "Sound", Small(rightX, 318), "Sound on/off", menu.AudioButton, ButtonStyle.Secondary);
+        Button(panel, "MoreGames", Small(leftX, 390), "More games", menu.MoreGamesButton, ButtonStyle.Secondary);
+        Button(panel, "About", Small(rightX, 390), "About", menu.AboutButton, ButtonStyle.Secondary);
+        Button(panel, "Rate", Small(leftX, 462), "Rate", menu.RateButton, ButtonStyle.Secondary);
+        Button(panel, "Exit", Small(rightX, 462), "Exit", menu.ExitButton, ButtonStyle.Secondary);
+
+        Figure(panel, MenuArt.Divider("menu-divider", 450, 830, 530));
+        Button(panel, "LeftArrow", Round(CentreX - 60), string.Empty, menu.LeftButton, ButtonStyle.Round, MenuArt.Arrow("arrow-left", pointsRight: false));
+        Button(panel, "RightArrow", Round(CentreX + 60), string.Empty, menu.RightButton, ButtonStyle.Round, MenuArt.Arrow("arrow-right", pointsRight: true));
+    }
+
+    private static RectF Small(float x, float y) => RectF.Centered(new Vector2(x, y), 190, 56);
+
+    private static RectF Round(float x) => RectF.Centered(new Vector2(x, 590), 56, 56);
+}

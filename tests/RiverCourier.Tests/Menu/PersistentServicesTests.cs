@@ -1,0 +1,60 @@
+using RiverCourier.Game.Scenes;
+using RiverCourier.Game.Scripts.Ads;
+using RiverCourier.Game.Scripts.Analytics;
+using RiverCourier.Game.Scripts.Audio;
+using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Scenes;
+
+namespace RiverCourier.Tests.Menu;
+
+public sealed class PersistentServicesTests
+{
+    private static SceneObject[] ServiceObjects(HeadlessHost host) =>
+        host.Engine.Roots.Where(o => o.Name is "AudioManager" or "NewAdsManager" or "AnalyticsManager").ToArray();
+
+    [Fact]
+    public void The_services_exist_before_the_first_frame()
+    {
+        var host = new HeadlessHost(GameScenes.Create(), GameScenes.MainMenu);
+
+        Assert.True(AudioManager.instance.IsLive());
+        Assert.True(NewAdsManager.instance.IsLive());
+        Assert.True(AnalyticsManager.Instance.IsLive());
+        Assert.Equal(["AudioManager", "NewAdsManager", "AnalyticsManager"], host.Engine.Roots.Take(3).Select(o => o.Name));
+        Assert.Equal(
+            ["OpenButtons", "CloseButtons", "Player", "Move", "MainMenu", "GameOver"],
+            AudioManager.instance.sounds.Select(s => s.name));
+        Assert.All(AudioManager.instance.sounds, s => Assert.Equal(s.name, s.clip?.Name));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Loading_the_menu_again_keeps_the_first_services_and_drops_the_duplicates(int reloads)
+    {
+        var host = new HeadlessHost(GameScenes.Create(), GameScenes.MainMenu);
+        host.Step();
+        var audio = AudioManager.instance;
+        var switcher = NewAdsManager.instance;
+        var analytics = AnalyticsManager.Instance;
+        var firstObjects = ServiceObjects(host);
+
+        for (var i = 0; i < reloads; i++)
+        {
+            NewAdsManager.instance!.ShowAd(GameScenes.MainMenu);
+            host.Step();
+        }
+
+        Assert.Same(audio, AudioManager.instance);
+        Assert.Same(switcher, NewAdsManager.instance);
+        Assert.Same(analytics, AnalyticsManager.Instance);
+        Assert.Equal(firstObjects, ServiceObjects(host));
+        Assert.All(firstObjects, o => Assert.False(o.IsDestroyed));
+        Assert.Same(audio, host.Find<AudioManager>());
+        Assert.Same(switcher, host.Find<NewAdsManager>());
+        Assert.Same(analytics, host.Find<AnalyticsManager>());
+
+        host.PressButton("RightButton");
+        Assert.Equal(["OpenButtons"], host.Sounds);
+    }
+}
