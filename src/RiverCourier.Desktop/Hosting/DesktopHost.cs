@@ -52,7 +52,8 @@ internal static class DesktopHost
             new SystemLinkOpener(),
             new LinkPolicy(new Uri(AppContext.BaseDirectory)),
             new Pcg32(seed));
-        var engine = new Engine(GameScenes.Create(), backends);
+        var links = MenuLinksFile.Load(AppContext.BaseDirectory, log);
+        var engine = new Engine(GameScenes.Create(links), backends);
         engine.Boot(GameScenes.FirstScene);
 
         var shapes = new ShapePainter();

@@ -53,7 +53,8 @@ public sealed class LinkPolicy(Uri? installFolder)
                 return false;
             }
 
-            uri = new Uri(full);
+            // The fragment survives, so a link can point at a section of a shipped page.
+            uri = new UriBuilder(new Uri(full)) { Fragment = parsed.Fragment.TrimStart('#') }.Uri;
             reason = string.Empty;
             return true;
         }

@@ -13,13 +13,15 @@ public sealed class LinkPolicyTests
     [InlineData("https://example.org/about")]
     [InlineData("http://example.org/apps?maker=7")]
     [InlineData("file:///opt/river-courier/docs/about.html")]
+    [InlineData("file:///opt/river-courier/docs/about.html#feedback")]
     public void Web_addresses_and_documents_inside_the_installed_folder_reach_the_opener(string address)
     {
         var host = Host();
 
         host.Engine.OpenLink(address);
 
-        Assert.Equal([new Uri(address)], host.Links.Opened);
+        // Uri equality ignores the fragment, so compare the whole text.
+        Assert.Equal([new Uri(address).AbsoluteUri], host.Links.Opened.Select(u => u.AbsoluteUri));
         Assert.Empty(host.Log.Entries);
     }
 
