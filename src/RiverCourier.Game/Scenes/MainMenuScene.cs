@@ -3,6 +3,7 @@ using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Scenes;
 using static RiverCourier.Game.Scenes.SceneKit;
 
@@ -40,7 +41,16 @@ public static class MainMenuScene
         });
 
         AddMenuButtons(mainMenuPanel, menu);
-        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 220, 64), "Back", menu.MainMenuPanelButton);
+        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 220, 64), "Back", menu.MainMenuPanelButton, keyHint: "Esc");
+        root.AddComponent(new KeyShortcuts
+        {
+            bindings =
+            [
+                (Key.Enter, [nameof(MainMenuUI.NewGameButton)]),
+                (Key.Escape, [nameof(MainMenuUI.MainMenuPanelButton)]),
+                (Key.M, [nameof(MainMenuUI.AudioButton)]),
+            ],
+        });
     }
 
     private static void AddBackdrop(Engine engine)
