@@ -49,9 +49,9 @@ internal static class BackdropPainter
 
     private static void FarBank(Sketch sketch)
     {
-        sketch.Ellipse(P(240, Far + 10), 300, 70, Palette.FarHill);
-        sketch.Ellipse(P(760, Far + 20), 380, 90, Palette.FarHillDark);
-        sketch.Ellipse(P(1180, Far + 10), 260, 80, Palette.FarHill);
+        sketch.Ellipse(P(250, Far + 10), 250, 70, Palette.FarHill);
+        sketch.Ellipse(P(760, Far + 20), 340, 90, Palette.FarHillDark);
+        sketch.Ellipse(P(1100, Far + 10), 180, 80, Palette.FarHill);
         foreach (var x in new float[] { 230, 268, 520, 690, 725, 950 })
         {
             var size = 14 + (x % 7);

@@ -25,10 +25,10 @@ internal static class CourierPoses
         BackHand: f + P(34, -38),
         FrontElbow: f + P(4, -40),
         FrontHand: f + P(9, -34),
-        BackKnee: f + P(-5, -18),
-        BackFoot: f + P(-7, -5),
-        FrontKnee: f + P(5, -18),
-        FrontFoot: f + P(7, -5),
+        BackKnee: f + P(-7, -18),
+        BackFoot: f + P(-9, -5),
+        FrontKnee: f + P(3, -18),
+        FrontFoot: f + P(5, -5),
         Parcel: f + P(21, -46),
         ParcelTilt: 0);
 
@@ -57,7 +57,7 @@ internal static class CourierPoses
         FrontElbow: f + P(28, -51),
         FrontHand: f + P(45, -50),
         BackKnee: f + P(-8, -18),
-        BackFoot: f + P(-16, -4),
+        BackFoot: f + P(-16, -5),
         FrontKnee: f + P(10, -19),
         FrontFoot: f + P(13, -5),
         Parcel: f + P(61, -56),
