@@ -1,5 +1,4 @@
 using System.Numerics;
-using RiverCourier.Platform.Drawing;
 
 namespace RiverCourier.Game.Art;
 
@@ -12,8 +11,6 @@ public static class BoardLayout
     /// <summary>The top strip kept for the score, the hearts and the buttons.</summary>
     public const float TopBandHeight = 84;
 
-    public const float ShoreRight = 190;
-    public const float BankLeft = 1090;
     public const float FarBankY = 305;
 
     /// <summary>The water line the turtles float on.</summary>
@@ -35,11 +32,6 @@ public static class BoardLayout
 
     /// <summary>How far a hop lifts the courier above the line between its two footholds.</summary>
     public const float HopHeight = 70;
-
-    /// <summary>The on-screen move buttons sit in these bottom corners.</summary>
-    public static readonly RectF LeftButtonCorner = new(0, 590, 230, 130);
-
-    public static readonly RectF RightButtonCorner = new(1050, 590, 230, 130);
 
     public static float TurtleX(int turtle) => 290 + (150 * turtle);
 

@@ -9,7 +9,6 @@ public static class Palette
     public static readonly Rgba White = Rgba.Hex("#fffdf6");
 
     public static readonly Rgba SkyTop = Rgba.Hex("#8fd3f4");
-    public static readonly Rgba SkyMiddle = Rgba.Hex("#a9def6");
     public static readonly Rgba SkyLow = Rgba.Hex("#c9ecf8");
     public static readonly Rgba Cloud = Rgba.Hex("#ffffff");
     public static readonly Rgba CloudShade = Rgba.Hex("#e3f3fb");
@@ -42,7 +41,6 @@ public static class Palette
 
     public static readonly Rgba Wood = Rgba.Hex("#b7794a");
     public static readonly Rgba WoodDark = Rgba.Hex("#8a5532");
-    public static readonly Rgba WoodLight = Rgba.Hex("#d39a66");
     public static readonly Rgba HutWall = Rgba.Hex("#f6e7c8");
     public static readonly Rgba HutRoof = Rgba.Hex("#d9534f");
     public static readonly Rgba HutRoofDark = Rgba.Hex("#b23d3a");
@@ -50,7 +48,6 @@ public static class Palette
     public static readonly Rgba Window = Rgba.Hex("#bfe8f7");
 
     public static readonly Rgba Skin = Rgba.Hex("#f5c6a0");
-    public static readonly Rgba SkinShade = Rgba.Hex("#e3a57f");
     public static readonly Rgba Blush = Rgba.Hex("#f29a8f");
 
     public static readonly Rgba CourierCap = Rgba.Hex("#e63b2e");
