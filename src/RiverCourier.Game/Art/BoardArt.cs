@@ -1,60 +1,98 @@
-using System.Numerics;
 using RiverCourier.Platform.Drawing;
 
 namespace RiverCourier.Game.Art;
 
-public enum IconKind
-{
-    Pause, Play, Help, Sound, Home, Restart, ArrowLeft, ArrowRight, Close, Next, Back, Trophy,
-}
-
-public static class Icons
-{
-    public static Figure Icon(IconKind kind) => new(kind.ToString(), [new CircleShape(Vector2.Zero, 14, Rgba.Hex("#333333"))]);
-}
-
+/// <summary>Every figure of the game board, drawn once in board coordinates at its final place.</summary>
 public static class BoardArt
 {
-    private static readonly float[] TurtleX = [290, 440, 590, 740, 890];
-
-    public static Figure Backdrop { get; } = new("backdrop",
-    [
-        new RoundedRectShape(new RectF(0, 0, 1280, 720), 0, Rgba.Hex("#9ad7f0")),
-        new RoundedRectShape(new RectF(190, 300, 900, 420), 0, Rgba.Hex("#2a86b8")),
-        new RoundedRectShape(new RectF(0, 300, 190, 420), 0, Rgba.Hex("#d9c27a")),
-        new RoundedRectShape(new RectF(1090, 300, 190, 420), 0, Rgba.Hex("#8bbf5a")),
-    ]);
-
-    public static Figure Player(int pose) => Dot("player" + pose, PoseX(pose), pose % 2 == 1 ? 300 : 360, 22, "#e4572e");
-
-    public static Figure Package(int pose) => Dot("package" + pose, PoseX(pose), pose % 2 == 1 ? 270 : 330, 12, "#8b5a2b");
-
-    public static Figure PlayerDrown(int turtle) => Dot("drown" + turtle, TurtleX[turtle], 410, 20, "#ff0000");
-
-    public static Figure PackageDrown(int turtle) => Dot("pdrown" + turtle, TurtleX[turtle] + 30, 410, 10, "#8b5a2b");
-
-    public static Figure Handler(int index) => Dot("handler" + index, index == 0 ? 60 : 1150, 340 - (index * 10), 20, "#6a4c93");
-
-    public static Figure TurtleBody(int turtle) => Dot("body" + turtle, TurtleX[turtle], 410, 50, "#3c8d2f");
-
-    public static Figure TurtleHeadUp(int turtle) => Dot("up" + turtle, TurtleX[turtle] + 60, 390, 14, "#5cb85c");
-
-    public static Figure TurtleHeadDown(int turtle) => Dot("down" + turtle, TurtleX[turtle] + 60, 415, 14, "#5cb85c");
-
-    public static Figure TurtleDive(int turtle) => Dot("dive" + turtle, TurtleX[turtle], 430, 40, "#1d5f85");
-
-    public static Figure Fish(int lane, int pose) => Dot($"fish{lane}.{pose}", TurtleX[lane], 690 - (pose * 52), 18, "#f7b32b");
-
-    public static Figure LifeSlot(int index) => Dot("slot" + index, 50 + (index * 50), 42, 18, "#e23b3b");
-
-    public static Figure LifeMark(int index) => Dot("mark" + index, 50 + (index * 50), 42, 18, "#777777");
-
-    private static float PoseX(int pose) => pose switch
+    private static readonly Figure[] Players = Many(BoardLayout.PoseCount, "player", (s, i) => CourierPainter.Draw(s, CourierPoses.For(i)));
+    private static readonly Figure[] Packages = Many(BoardLayout.PoseCount, "package", (s, i) =>
     {
-        0 => 140,
-        11 => 990,
-        _ => 290 + ((pose - 2) * 75),
-    };
+        var rig = CourierPoses.For(i);
+        ParcelPainter.Draw(s, rig.Parcel, rig.ParcelTilt);
+    });
 
-    private static Figure Dot(string name, float x, float y, float r, string color) => new(name, [new CircleShape(new Vector2(x, y), r, Rgba.Hex(color))]);
+    private static readonly Figure[] PlayerDrowns = PerTurtle("player-drown", DrowningPainter.Courier);
+    private static readonly Figure[] PackageDrowns = PerTurtle("package-drown", DrowningPainter.Parcel);
+    private static readonly Figure[] Handlers = Many(BoardLayout.HandlerCount, "handler", DrawHandler);
+    private static readonly Figure[] TurtleBodies = PerTurtle("turtle-body", TurtlePainter.Body);
+    private static readonly Figure[] TurtleHeadsUp = PerTurtle("turtle-head-up", TurtlePainter.HeadUp);
+    private static readonly Figure[] TurtleHeadsDown = PerTurtle("turtle-head-down", TurtlePainter.HeadDown);
+    private static readonly Figure[] TurtleDives = PerTurtle("turtle-dive", TurtlePainter.Dive);
+    private static readonly Figure[] Fishes = Many(BoardLayout.TurtleCount * BoardLayout.FishPoseCount, "fish", (s, i) =>
+    {
+        var (lane, pose) = Math.DivRem(i, BoardLayout.FishPoseCount);
+        FishPainter.Draw(s, BoardLayout.FishCenter(lane, pose), pose % 2 == 0 ? -5 : 5);
+    });
+
+    private static readonly Figure[] LifeSlots = Many(BoardLayout.LifeCount, "life-slot", (s, i) => HeartPainter.Slot(s, BoardLayout.LifeCenter(i)));
+    private static readonly Figure[] LifeMarks = Many(BoardLayout.LifeCount, "life-mark", (s, i) => HeartPainter.Lost(s, BoardLayout.LifeCenter(i)));
+
+    /// <summary>Sky, far bank, river, both shores, the hut and the jetty: the part that never changes.</summary>
+    public static Figure Backdrop { get; } = One("backdrop", BackdropPainter.Draw);
+
+    public static Figure Player(int pose) => Players[pose];
+
+    public static Figure Package(int pose) => Packages[pose];
+
+    public static Figure PlayerDrown(int turtle) => PlayerDrowns[turtle];
+
+    public static Figure PackageDrown(int turtle) => PackageDrowns[turtle];
+
+    /// <summary>0 the postmistress on the left shore; 1 to 4 the receiver at the hut: body, reaching arms, hug, joy.</summary>
+    public static Figure Handler(int index) => Handlers[index];
+
+    public static Figure TurtleBody(int turtle) => TurtleBodies[turtle];
+
+    public static Figure TurtleHeadUp(int turtle) => TurtleHeadsUp[turtle];
+
+    public static Figure TurtleHeadDown(int turtle) => TurtleHeadsDown[turtle];
+
+    public static Figure TurtleDive(int turtle) => TurtleDives[turtle];
+
+    public static Figure Fish(int lane, int pose)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(pose);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(pose, BoardLayout.FishPoseCount);
+        return Fishes[(lane * BoardLayout.FishPoseCount) + pose];
+    }
+
+    public static Figure LifeSlot(int index) => LifeSlots[index];
+
+    public static Figure LifeMark(int index) => LifeMarks[index];
+
+    private static void DrawHandler(Sketch sketch, int index)
+    {
+        switch (index)
+        {
+            case 0:
+                HandlerPainter.Giver(sketch);
+                break;
+            case 1:
+                HandlerPainter.ReceiverBody(sketch);
+                break;
+            case 2:
+                HandlerPainter.ReceiverArms(sketch);
+                break;
+            case 3:
+                HandlerPainter.ReceiverHug(sketch);
+                break;
+            default:
+                HandlerPainter.ReceiverJoy(sketch);
+                break;
+        }
+    }
+
+    private static Figure[] PerTurtle(string name, Action<Sketch, float> draw) =>
+        Many(BoardLayout.TurtleCount, name, (s, i) => draw(s, BoardLayout.TurtleX(i)));
+
+    private static Figure[] Many(int count, string name, Action<Sketch, int> draw) =>
+        Enumerable.Range(0, count).Select(i => One($"{name}-{i}", s => draw(s, i))).ToArray();
+
+    private static Figure One(string name, Action<Sketch> draw)
+    {
+        var sketch = new Sketch();
+        draw(sketch);
+        return sketch.Build(name);
+    }
 }
