@@ -10,14 +10,22 @@ namespace RiverCourier.Benchmarks;
 /// 60 frames of its take, one frame per invocation.
 /// </summary>
 [MemoryDiagnoser]
+[FullyOptimisedJit]
 [InvocationCount(TakeFrames)]
 public class BusiestBoardBenchmarks
 {
     private const int TakeFrames = 60;
     private HeadlessHost _host = null!;
 
+    // Arranging builds a whole scene; collecting afterwards keeps a collection of that garbage from landing
+    // inside the measured frames.
     [IterationSetup]
-    public void Arrange() => _host = BoardSetups.Busiest().Host;
+    public void Arrange()
+    {
+        _host = BoardSetups.Busiest().Host;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
 
     [Benchmark]
     public void BusiestBoardFrame() => _host.Step();
