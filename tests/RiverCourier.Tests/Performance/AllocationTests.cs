@@ -12,9 +12,9 @@ public class AllocationTests
     private const int WarmUpFrames = 3_000;
 
     // Measured: 7.05 bytes a frame on average over this hour (seed 7, 37 game overs). Three quarters of it
-    // is the game scene rebuilt for each new game (about 30 KB a time), most of the rest the iterators of
-    // routines as they start, then log lines and the score's text. The bound leaves room for a richer scene,
-    // not for a per-frame allocation: the smallest object, 24 bytes, allocated every frame breaks it.
+    // is the game scene rebuilt at every second game over (about 62 KB a time), most of the rest the
+    // iterators of routines as they start, then log lines. The bound leaves room for a richer scene, not
+    // for a per-frame allocation: the smallest object, 24 bytes, allocated every frame breaks it.
     private const double HourBytesPerFrameBound = 12;
 
     [Fact]
