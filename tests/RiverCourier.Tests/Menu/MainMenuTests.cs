@@ -161,6 +161,13 @@ public sealed class MainMenuTests
         Assert.Equal(GameScenes.Game, host.Engine.ActiveSceneNumber);
         Assert.Equal(0, host.Audio.ListenerVolume);
         Assert.Same(AudioManager.instance, host.Find<AudioManager>());
+
+        // And back: switched on in the game, it is on in the menu again.
+        host.PressButton("AudioButton");
+        NewAdsManager.instance!.ShowAd(GameScenes.MainMenu);
+        host.Step();
+        Assert.Equal(GameScenes.MainMenu, host.Engine.ActiveSceneNumber);
+        Assert.Equal(1, host.Audio.ListenerVolume);
     }
 
     [Fact]
