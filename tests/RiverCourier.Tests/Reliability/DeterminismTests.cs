@@ -7,8 +7,7 @@ public sealed class DeterminismTests
     [Fact]
     public void The_same_seed_and_inputs_give_the_same_board_every_second_on_any_thread()
     {
-        var script = SeededSoak.ScriptFor(11);
-        Assert.True(script.Frames > PlaySession.FramesPerHour / 2, $"the game is only {script.Frames} frames long");
+        var script = LongScript.From(11, hours: 1);
 
         // One run alone, then two copies side by side with a third, different game: the game's single-instance
         // references are per thread, so games on other threads must not disturb each other.
@@ -24,7 +23,7 @@ public sealed class DeterminismTests
     [Fact]
     public void Another_seed_with_the_same_inputs_gives_another_board()
     {
-        var script = SeededSoak.ScriptFor(5);
+        var script = LongScript.From(5, hours: 0.5);
         var a = HashTrail.Of(script with { Actions = script.Actions[..2_000] });
         var b = HashTrail.Of(new PlayScript(script.Seed + 1, script.Actions[..2_000]));
 

@@ -10,7 +10,7 @@ public sealed class InputRecordingTests
     [Fact]
     public void A_recorded_game_saved_and_loaded_replays_to_the_same_board_every_second()
     {
-        var script = SeededSoak.ScriptFor(23);
+        var script = LongScript.From(23, hours: 1);
         var played = new HashTrail();
         var session = PlaySession.Run(script, afterFrame: s => played.Take(s.Host.Engine));
         var endHash = BoardHash.Of(session.Host.Engine);

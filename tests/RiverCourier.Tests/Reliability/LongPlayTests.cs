@@ -75,6 +75,7 @@ public sealed class LongPlayTests(ITestOutputHelper output)
 
         output.WriteLine(failure.Message);
         Assert.NotNull(smallest);
+        output.WriteLine($"shrunk to {smallest.Actions.Length} actions");
         Assert.InRange(smallest.Actions.Length, 1, 12);
     }
 

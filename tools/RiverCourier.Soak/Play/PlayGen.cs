@@ -59,8 +59,10 @@ public static class PlayGen
             (1, Script(SteadyKind, SteadyFrames, maxActions)));
 
     private static Gen<PlayScript> Script(Gen<ActionKind> kind, Gen<int> frames, int maxActions) =>
+        // The actions come first and the engine seed is kept small, so that CsCheck's shrinking, which prefers
+        // smaller generated values, shortens the game rather than lowering a huge seed.
         Gen.Select(
-            Gen.ULong,
             Gen.Select(kind, frames, (k, f) => new PlayAction(k, f)).Array[1, maxActions],
-            (seed, actions) => new PlayScript(seed, actions));
+            Gen.Int[0, 9_999],
+            (actions, seed) => new PlayScript((ulong)seed, actions));
 }
