@@ -41,7 +41,10 @@ public static class PlayGen
         (1, ActionKind.Help),
         (2, ActionKind.HelpClose),
         (20, ActionKind.Continue),
-        (1, ActionKind.NoNewGame),
+
+        // From the game-over panel this starts afresh; in play it opens a question that is soon answered no.
+        (2, ActionKind.NewGame),
+        (20, ActionKind.NoNewGame),
         (1, ActionKind.NoMainMenu));
 
     /// <summary>Mostly a few frames, sometimes a hop or two, now and then several seconds.</summary>
