@@ -56,21 +56,22 @@ public static class GameScene
     {
         var root = engine.CreateObject("Board", new FigureVisual(BoardArt.Backdrop));
 
-        // Painting order: what is under water first, the player and the parcel on top.
-        board.turtleDive = Group(root, "TurtleDive", TurtleCount, BoardArt.TurtleDive);
-        board.fishOne = Group(root, "FishOne", 5, pose => BoardArt.Fish(0, pose));
-        board.fishTwo = Group(root, "FishTwo", 5, pose => BoardArt.Fish(1, pose));
-        board.fishThree = Group(root, "FishThree", 5, pose => BoardArt.Fish(2, pose));
-        board.fishFour = Group(root, "FishFour", 5, pose => BoardArt.Fish(3, pose));
-        board.fishFive = Group(root, "FishFive", 5, pose => BoardArt.Fish(4, pose));
+        // Painting order: what is under water first, the player and the parcel on top. Every figure is authored
+        // as play starts, because a freshly loaded scene is drawn once before the board's start resets it.
+        board.turtleDive = Group(root, "TurtleDive", TurtleCount, BoardArt.TurtleDive, shown: false);
+        board.fishOne = Group(root, "FishOne", 5, pose => BoardArt.Fish(0, pose), shown: false);
+        board.fishTwo = Group(root, "FishTwo", 5, pose => BoardArt.Fish(1, pose), shown: false);
+        board.fishThree = Group(root, "FishThree", 5, pose => BoardArt.Fish(2, pose), shown: false);
+        board.fishFour = Group(root, "FishFour", 5, pose => BoardArt.Fish(3, pose), shown: false);
+        board.fishFive = Group(root, "FishFive", 5, pose => BoardArt.Fish(4, pose), shown: false);
         board.turtleBody = Group(root, "TurtleBody", TurtleCount, BoardArt.TurtleBody);
         board.turtleHeadDown = Group(root, "TurtleHeadDown", TurtleCount, BoardArt.TurtleHeadDown);
-        board.turtleHeadUp = Group(root, "TurtleHeadUp", TurtleCount, BoardArt.TurtleHeadUp);
-        board.handler = Group(root, "Handler", 5, BoardArt.Handler);
-        board.player = Group(root, "Player", PoseCount, BoardArt.Player);
-        board.package = Group(root, "Package", PoseCount, BoardArt.Package);
-        board.playerDrown = Group(root, "PlayerDrown", TurtleCount, BoardArt.PlayerDrown);
-        board.packageDrown = Group(root, "PackageDrown", TurtleCount, BoardArt.PackageDrown);
+        board.turtleHeadUp = Group(root, "TurtleHeadUp", TurtleCount, BoardArt.TurtleHeadUp, shown: false);
+        board.handler = Group(root, "Handler", 5, BoardArt.Handler, shown: false);
+        board.player = Group(root, "Player", PoseCount, BoardArt.Player, shown: false);
+        board.package = Group(root, "Package", PoseCount, BoardArt.Package, shown: false);
+        board.playerDrown = Group(root, "PlayerDrown", TurtleCount, BoardArt.PlayerDrown, shown: false);
+        board.packageDrown = Group(root, "PackageDrown", TurtleCount, BoardArt.PackageDrown, shown: false);
     }
 
     private static void BuildTopBar(Engine engine, PlayerMovement board, GameUI ui)
@@ -81,7 +82,7 @@ public static class GameScene
             Figure(bar, BoardArt.LifeSlot(i));
         }
 
-        ui.lives = Group(bar, "LifeMark", 3, BoardArt.LifeMark);
+        ui.lives = Group(bar, "LifeMark", 3, BoardArt.LifeMark, shown: false);
         board.scoreText = Label(bar, "Score", new Vector2(GameScenes.BoardWidth / 2, TopBarHeight / 2), 46, "0");
 
         var x = 904f;
@@ -166,12 +167,12 @@ public static class GameScene
         return help;
     }
 
-    private static SceneObject[] Group(SceneObject parent, string name, int length, Func<int, Figure> figure)
+    private static SceneObject[] Group(SceneObject parent, string name, int length, Func<int, Figure> figure, bool shown = true)
     {
         var group = new SceneObject[length];
         for (var i = 0; i < length; i++)
         {
-            group[i] = parent.CreateChild($"{name}{i}", new FigureVisual(figure(i)));
+            group[i] = parent.CreateChild($"{name}{i}", new FigureVisual(figure(i)), shown);
         }
 
         return group;

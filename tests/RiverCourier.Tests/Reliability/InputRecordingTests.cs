@@ -1,0 +1,127 @@
+using RiverCourier.Game.Scenes;
+using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Input;
+using RiverCourier.Soak.Play;
+
+namespace RiverCourier.Tests.Reliability;
+
+public sealed class InputRecordingTests
+{
+    [Fact]
+    public void A_recorded_game_saved_and_loaded_replays_to_the_same_board_every_second()
+    {
+        var script = LongScript.From(23, hours: 1);
+        var played = new HashTrail();
+        var session = PlaySession.Run(script, afterFrame: s => played.Take(s.Host.Engine));
+        var endHash = BoardHash.Of(session.Host.Engine);
+
+        var text = new StringWriter();
+        session.Recording.Save(text);
+        var loaded = InputRecording.Load(new StringReader(text.ToString()));
+
+        var host = new HeadlessHost(GameScenes.Create(), loaded.FirstScene, loaded.Seed);
+        host.Audio.Recording = false;
+        var replayed = new HashTrail();
+        InputReplay.Replay(host, loaded, _ => replayed.Take(host.Engine));
+
+        Assert.Equal(script.Frames, loaded.Frames);
+        Assert.Equal(played.Hashes, replayed.Hashes);
+        Assert.Equal(endHash, BoardHash.Of(host.Engine));
+    }
+
+    [Fact]
+    public void A_host_with_changing_frame_times_and_clicks_replays_exactly()
+    {
+        // A desktop frame lasts whatever the machine gives it, a hitch included; the recording keeps every change.
+        var host = new HeadlessHost(GameScenes.Create(), GameScenes.Game, seed: 99);
+        var recorder = new InputRecorder(host.Engine, 99, GameScenes.Game);
+        var random = new Random(4);
+        double[] frameTimes = [1.0 / 60, 1.0 / 60, 1.0 / 30, 1.0 / 144, 0.25, 5.0, 0];
+        for (var frame = 0; frame < 20_000; frame++)
+        {
+            switch (random.Next(40))
+            {
+                case 0:
+                    recorder.Press(Key.Right);
+                    break;
+                case 1:
+                    recorder.Press(Key.Left);
+                    break;
+                case 2:
+                    recorder.PressButton(random.Next(2) == 0 ? "PauseButton" : "UnpauseButton");
+                    break;
+                case 3:
+                    recorder.ClickAt(new System.Numerics.Vector2(1160, 654));
+                    break;
+            }
+
+            recorder.Frame(frameTimes[random.Next(frameTimes.Length)]);
+        }
+
+        var text = new StringWriter();
+        recorder.Recording.Save(text);
+        var replay = new HeadlessHost(GameScenes.Create(), GameScenes.Game, seed: 99);
+        InputReplay.Replay(replay, InputRecording.Load(new StringReader(text.ToString())));
+
+        Assert.Contains(recorder.Recording.Inputs, i => i is RecordedButton { Operation: "RightButton" });
+        Assert.Equal(BoardHash.Of(host.Engine), BoardHash.Of(replay.Engine));
+    }
+
+    [Fact]
+    public void The_text_form_keeps_every_entry_one_line_each()
+    {
+        var recording = new InputRecording(
+            Seed: ulong.MaxValue,
+            FirstScene: 1,
+            Inputs:
+            [
+                new RecordedFrameTime(1, 1.0 / 60),
+                new RecordedKey(3, Key.Right),
+                new RecordedKey(3, Key.Left),
+                new RecordedButton(40, "PauseButton"),
+                new RecordedFrameTime(41, 0.1 + 0.2),
+            ],
+            Frames: 50);
+
+        var text = new StringWriter();
+        recording.Save(text);
+        var loaded = InputRecording.Load(new StringReader(text.ToString()));
+
+        Assert.Equal(
+            """
+            river-courier-input 1
+            seed 18446744073709551615
+            scene 1
+            1 frametime 0.016666666666666666
+            3 key Right
+            3 key Left
+            40 button PauseButton
+            41 frametime 0.30000000000000004
+            frames 50
+
+            """.ReplaceLineEndings(Environment.NewLine),
+            text.ToString());
+        Assert.Equal((recording.Seed, recording.FirstScene, recording.Frames), (loaded.Seed, loaded.FirstScene, loaded.Frames));
+        Assert.Equal(recording.Inputs, loaded.Inputs);
+    }
+
+    public static TheoryData<string, string> BadRecordings() => new()
+    {
+        { "", "first line" },
+        { "river-courier-input 2\nseed 1\nscene 1\nframes 0", "first line" },
+        { "river-courier-input 1\nscene 1\nframes 0", "line 2" },
+        { "river-courier-input 1\nseed 1\nscene 1\n5 key Space\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n5 key 99\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n-5 key Left\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n5 jump Left\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n# a comment\n\n5 key Left", "line 6" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRecordings))]
+    public void A_damaged_recording_is_refused_naming_the_line(string text, string expected)
+    {
+        var refused = Assert.ThrowsAny<FormatException>(() => InputRecording.Load(new StringReader(text)));
+        Assert.Contains(expected, refused.Message, StringComparison.Ordinal);
+    }
+}
