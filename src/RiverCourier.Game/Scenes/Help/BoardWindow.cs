@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using RiverCourier.Game.Art;
 using RiverCourier.Platform.Drawing;
@@ -12,6 +13,10 @@ namespace RiverCourier.Game.Scenes.Help;
 internal sealed class BoardWindow
 {
     private const float FrameWidth = 5;
+
+    // Cutting the backdrop is the costly part of building the help pages, and its result never changes: every
+    // fresh game scene shares the strips cut for the first one.
+    private static readonly ConcurrentDictionary<RectF, Figure> Strips = new();
 
     private BoardWindow(SceneObject view) => View = view;
 
@@ -28,7 +33,7 @@ internal sealed class BoardWindow
         var view = page.CreateChild(name);
         view.Scale = scale;
         view.Offset = center - (size / 2) - (new Vector2(window.X, window.Y) * scale);
-        SceneKit.Figure(view, FigureCrop.Crop(BoardArt.Backdrop, window, "help-strip"));
+        SceneKit.Figure(view, Strips.GetOrAdd(window, w => FigureCrop.Crop(BoardArt.Backdrop, w, "help-strip")));
         return new BoardWindow(view);
     }
 
