@@ -21,10 +21,15 @@ public static class Program
         };
         var fullscreen = new Option<bool>("--fullscreen")
         {
-            Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles it)",
+            Description = "Start in borderless fullscreen, or with false in a window (default: as the window was left; F11 or Alt+Enter toggles it)",
         };
-        var width = WindowSizeOption("--width", "Initial window width in pixels", 1280);
-        var height = WindowSizeOption("--height", "Initial window height in pixels", 720);
+        var width = WindowSizeOption("--width", "Initial window width in pixels (default: as the window was left, at first 1280)");
+        var height = WindowSizeOption("--height", "Initial window height in pixels (default: as the window was left, at first 720)");
+        var writeIcon = new Option<string?>("--write-icon")
+        {
+            Description = "Save the program's icon as a 256-pixel PNG file and exit (for a desktop entry)",
+            HelpName = "FILE",
+        };
 
         var root = new RootCommand("River Courier: carry packages across the river on the turtles' backs.")
         {
@@ -33,28 +38,36 @@ public static class Program
             fullscreen,
             width,
             height,
+            writeIcon,
         };
-        root.SetAction(parsed => Launch(new DesktopOptions(
-            parsed.GetValue(dataDir),
-            parsed.GetValue(seed),
-            parsed.GetValue(fullscreen),
-            parsed.GetValue(width),
-            parsed.GetValue(height))));
+        root.SetAction(parsed =>
+        {
+            if (parsed.GetValue(writeIcon) is { } iconPath)
+            {
+                return IconExport.Run(iconPath, Console.Error);
+            }
+
+            return Launch(new DesktopOptions(
+                parsed.GetValue(dataDir),
+                parsed.GetValue(seed),
+                parsed.GetResult(fullscreen) is null ? null : parsed.GetValue(fullscreen),
+                parsed.GetValue(width),
+                parsed.GetValue(height)));
+        });
 
         return root.Parse(args).Invoke();
     }
 
-    private static Option<int> WindowSizeOption(string name, string description, int fallback)
+    private static Option<int?> WindowSizeOption(string name, string description)
     {
-        var option = new Option<int>(name)
+        var option = new Option<int?>(name)
         {
             Description = description,
             HelpName = "PIXELS",
-            DefaultValueFactory = _ => fallback,
         };
         option.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int>() < 1)
+            if (result.GetValueOrDefault<int?>() < 1)
             {
                 result.AddError($"{name} must be at least 1");
             }
