@@ -7,11 +7,19 @@ namespace RiverCourier.Desktop;
 public static class Program
 {
     /// <summary>Parses the command line and runs the game; returns the exit status.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) =>
+        Command(Launch, path => IconExport.Run(path, Console.Error)).Parse(args).Invoke();
+
+    /// <summary>The command, handing what it parsed to the game or to the icon export.</summary>
+    /// <param name="play">Runs the game with the options; returns the exit status.</param>
+    /// <param name="writeIconTo">Saves the icon to the given file; returns the exit status.</param>
+    public static RootCommand Command(Func<DesktopOptions, int> play, Func<string, int> writeIconTo)
     {
+        ArgumentNullException.ThrowIfNull(play);
+        ArgumentNullException.ThrowIfNull(writeIconTo);
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for the settings file (default: the usual per-user data folder)",
+            Description = "Folder for the settings and window files (default: the usual per-user data folder)",
             HelpName = "DIR",
         };
         var seed = new Option<ulong?>("--seed")
@@ -44,18 +52,18 @@ public static class Program
         {
             if (parsed.GetValue(writeIcon) is { } iconPath)
             {
-                return IconExport.Run(iconPath, Console.Error);
+                return writeIconTo(iconPath);
             }
 
-            return Launch(new DesktopOptions(
+            // An option left out reads as null, so that the window's saved state can fill it in.
+            return play(new DesktopOptions(
                 parsed.GetValue(dataDir),
                 parsed.GetValue(seed),
-                parsed.GetResult(fullscreen) is null ? null : parsed.GetValue(fullscreen),
+                parsed.GetResult(fullscreen) is { Implicit: false } ? parsed.GetValue(fullscreen) : null,
                 parsed.GetValue(width),
                 parsed.GetValue(height)));
         });
-
-        return root.Parse(args).Invoke();
+        return root;
     }
 
     private static Option<int?> WindowSizeOption(string name, string description)
