@@ -7,11 +7,19 @@ namespace RiverCourier.Desktop;
 public static class Program
 {
     /// <summary>Parses the command line and runs the game; returns the exit status.</summary>
-    public static int Main(string[] args)
+    public static int Main(string[] args) =>
+        Command(Launch, path => IconExport.Run(path, Console.Error)).Parse(args).Invoke();
+
+    /// <summary>The command, handing what it parsed to the game or to the icon export.</summary>
+    /// <param name="play">Runs the game with the options; returns the exit status.</param>
+    /// <param name="writeIconTo">Saves the icon to the given file; returns the exit status.</param>
+    public static RootCommand Command(Func<DesktopOptions, int> play, Func<string, int> writeIconTo)
     {
+        ArgumentNullException.ThrowIfNull(play);
+        ArgumentNullException.ThrowIfNull(writeIconTo);
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for the settings file (default: the usual per-user data folder)",
+            Description = "Folder for the settings and window files (default: the usual per-user data folder)",
             HelpName = "DIR",
         };
         var seed = new Option<ulong?>("--seed")
@@ -21,10 +29,15 @@ public static class Program
         };
         var fullscreen = new Option<bool>("--fullscreen")
         {
-            Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles it)",
+            Description = "Start in borderless fullscreen, or with false in a window (default: as the window was left; F11 or Alt+Enter toggles it)",
         };
-        var width = WindowSizeOption("--width", "Initial window width in pixels", 1280);
-        var height = WindowSizeOption("--height", "Initial window height in pixels", 720);
+        var width = WindowSizeOption("--width", "Initial window width in pixels (default: as the window was left, at first 1280)");
+        var height = WindowSizeOption("--height", "Initial window height in pixels (default: as the window was left, at first 720)");
+        var writeIcon = new Option<string?>("--write-icon")
+        {
+            Description = "Save the program's icon as a 256-pixel PNG file and exit (for a desktop entry)",
+            HelpName = "FILE",
+        };
 
         var root = new RootCommand("River Courier: carry packages across the river on the turtles' backs.")
         {
@@ -33,28 +46,36 @@ public static class Program
             fullscreen,
             width,
             height,
+            writeIcon,
         };
-        root.SetAction(parsed => Launch(new DesktopOptions(
-            parsed.GetValue(dataDir),
-            parsed.GetValue(seed),
-            parsed.GetValue(fullscreen),
-            parsed.GetValue(width),
-            parsed.GetValue(height))));
+        root.SetAction(parsed =>
+        {
+            if (parsed.GetValue(writeIcon) is { } iconPath)
+            {
+                return writeIconTo(iconPath);
+            }
 
-        return root.Parse(args).Invoke();
+            // An option left out reads as null, so that the window's saved state can fill it in.
+            return play(new DesktopOptions(
+                parsed.GetValue(dataDir),
+                parsed.GetValue(seed),
+                parsed.GetResult(fullscreen) is { Implicit: false } ? parsed.GetValue(fullscreen) : null,
+                parsed.GetValue(width),
+                parsed.GetValue(height)));
+        });
+        return root;
     }
 
-    private static Option<int> WindowSizeOption(string name, string description, int fallback)
+    private static Option<int?> WindowSizeOption(string name, string description)
     {
-        var option = new Option<int>(name)
+        var option = new Option<int?>(name)
         {
             Description = description,
             HelpName = "PIXELS",
-            DefaultValueFactory = _ => fallback,
         };
         option.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int>() < 1)
+            if (result.GetValueOrDefault<int?>() < 1)
             {
                 result.AddError($"{name} must be at least 1");
             }

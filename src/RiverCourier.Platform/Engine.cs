@@ -98,6 +98,12 @@ public sealed class Engine
     /// <summary>The root objects in scene order: the survivors of earlier scenes first.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>
+    /// Whether the player is looking at the game: false while its window is in the background or minimised.
+    /// The host sets it before each frame; a host without a window leaves it true.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>True once something asked the game to quit.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -19,28 +19,29 @@ internal static class DesktopHost
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.UsesX11);
-        if (problem is null && DisplayCheck.UsesX11)
-        {
-            problem = X11Probe.Problem(Environment.GetEnvironmentVariable("DISPLAY"));
-        }
-
-        if (problem is not null)
+        if (DisplayCheck.ProblemHere() is { } problem)
         {
             error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
 
         var log = new StdoutLog(output);
-        var settings = new JsonFileSettingsStore(DataFolder.Resolve(options.DataDir), log);
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var settings = new JsonFileSettingsStore(dataFolder, log);
+        var windowFile = new WindowStateFile(dataFolder, log);
         var fontPath = FontLocator.Find();
+        var padMappings = GamepadMappings.Collect(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
 
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen);
+        var wanted = WindowState.Choose(options.Width, options.Height, options.Fullscreen, windowFile.Load());
+        using var window = GameWindow.Open(wanted);
         if (window is null)
         {
             error.WriteLine($"River Courier could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return ExitCodes.NoDisplay;
         }
+
+        SetIcon();
+        GamepadMappings.Apply(padMappings, log);
 
         using var audio = new RaylibAudioBackend(log);
         using var fonts = new FontLibrary(fontPath, log);
@@ -62,20 +63,39 @@ internal static class DesktopHost
             new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text)),
             shapes,
             text);
-        var keys = new KeyboardPump(engine.Keyboard, GameWindow.ToggleFullscreen);
+        var memory = new WindowMemory(windowFile, window.Opened);
+        var keys = new KeyboardPump(engine.Keyboard, () =>
+        {
+            GameWindow.ToggleFullscreen();
+            memory.Save();
+        });
+        var pads = new GamepadPump(engine.Keyboard);
         var pointer = new PointerInput(engine);
+        var cursor = new PointerCursor();
 
         while (!GameWindow.CloseRequested && !engine.QuitRequested)
         {
             // Input is read before the update so that a press shows in the very frame it is handled.
             var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
+            memory.Observe();
+            engine.HasFocus = GameWindow.HasFocus;
             keys.Pump();
+            pads.Pump();
             pointer.Poll(letterbox);
+            cursor.Show(pointer.Hovered is not null);
             engine.Frame(Raylib.GetFrameTime());
             audio.Update();
             canvas.Draw(engine, letterbox, pointer.Hovered, pointer.Held);
         }
 
+        memory.Save();
         return ExitCodes.Normal;
+    }
+
+    private static void SetIcon()
+    {
+        var icon = AppIcon.Paint(AppIcon.WindowIconSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 }

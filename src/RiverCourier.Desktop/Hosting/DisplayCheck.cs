@@ -9,6 +9,13 @@ public static class DisplayCheck
     /// <summary>True on systems where windows go through an X11 server.</summary>
     public static bool UsesX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 
+    /// <summary>Why no window can be opened on this machine now, or null when a display answers.</summary>
+    public static string? ProblemHere()
+    {
+        var problem = Problem(Environment.GetEnvironmentVariable, UsesX11);
+        return problem is null && UsesX11 ? X11Probe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) : problem;
+    }
+
     /// <summary>Why no window can be opened, or null when a display is there.</summary>
     /// <param name="environment">Reads an environment variable.</param>
     /// <param name="usesX11">Whether this system's windows need an X11 server.</param>

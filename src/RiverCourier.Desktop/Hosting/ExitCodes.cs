@@ -11,4 +11,7 @@ public static class ExitCodes
 
     /// <summary>There is no display to open a window on, or the window could not be opened.</summary>
     public const int NoDisplay = 2;
+
+    /// <summary>A file the program was asked to write could not be written.</summary>
+    public const int WriteFailed = 3;
 }

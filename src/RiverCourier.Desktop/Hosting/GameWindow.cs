@@ -7,38 +7,54 @@ namespace RiverCourier.Desktop.Hosting;
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "River Courier";
-    private const int MinWidth = 320;
-    private const int MinHeight = 180;
 
-    private GameWindow()
+    private GameWindow(WindowState opened)
     {
+        Opened = opened;
     }
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Whether the player is looking at the window: it has the keyboard and is not minimised.</summary>
+    public static bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    /// <summary>The window as it was opened, its size fitted to the monitor.</summary>
+    public WindowState Opened { get; }
+
     /// <summary>Opens the window, or returns null when the system refuses one.</summary>
-    public static GameWindow? Open(int width, int height, bool fullscreen)
+    public static GameWindow? Open(WindowState wanted, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // High-DPI stays off: under X11 raylib then crops and mis-scales the framebuffer.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, Title);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
+        var atLeastMinimum = wanted.ClampedTo(0, 0);
+        Raylib.InitWindow(atLeastMinimum.Width, atLeastMinimum.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
         }
 
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // The monitor is only known once the window is open; a saved size from a larger one is cut down to fit.
+        var monitor = Raylib.GetCurrentMonitor();
+        var opened = wanted.ClampedTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (opened != atLeastMinimum)
+        {
+            Raylib.SetWindowSize(opened.Width, opened.Height);
+        }
+
+        Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        var window = new GameWindow();
-        if (fullscreen)
+        if (opened.Fullscreen)
         {
             ToggleFullscreen();
         }
 
-        return window;
+        return new GameWindow(opened);
     }
 
     // Plain fullscreen keeps the old video mode under X11 and leaves the board in a corner.

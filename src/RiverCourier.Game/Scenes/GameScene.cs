@@ -45,6 +45,7 @@ public static class GameScene
         board.gameUI = ui;
         ui.player = board;
         controller.AddComponent(new KeyShortcuts { bindings = Shortcuts });
+        controller.AddComponent(new FocusPause { ui = ui });
 
         BuildBoard(engine, board);
         BuildTopBar(engine, board, ui);

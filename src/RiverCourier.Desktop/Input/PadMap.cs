@@ -1,0 +1,40 @@
+using Raylib_cs;
+using RiverCourier.Platform.Input;
+
+namespace RiverCourier.Desktop.Input;
+
+/// <summary>
+/// Maps gamepad buttons onto the keys whose shortcuts they stand for, so a pad press acts exactly as the key,
+/// and through it as the click on the button. Positions follow the usual layout: South confirms, East backs out.
+/// </summary>
+public static class PadMap
+{
+    /// <summary>Every button the game answers to, with the key it presses.</summary>
+    public static IReadOnlyList<(GamepadButton Button, Key Key)> Bindings { get; } =
+    [
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.RightFaceUp, Key.H),
+        (GamepadButton.RightFaceLeft, Key.C),
+        (GamepadButton.MiddleRight, Key.P),
+        (GamepadButton.MiddleLeft, Key.M),
+        (GamepadButton.LeftTrigger1, Key.PageUp),
+        (GamepadButton.RightTrigger1, Key.PageDown),
+    ];
+
+    /// <summary>The game's key for a pad button, or null when the game has no use for it.</summary>
+    public static Key? ToGameKey(GamepadButton button)
+    {
+        foreach (var (bound, key) in Bindings)
+        {
+            if (bound == button)
+            {
+                return key;
+            }
+        }
+
+        return null;
+    }
+}
