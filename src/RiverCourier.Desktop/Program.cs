@@ -25,6 +25,18 @@ public static class Program
         };
         var width = WindowSizeOption("--width", "Initial window width in pixels", 1280);
         var height = WindowSizeOption("--height", "Initial window height in pixels", 720);
+        var bench = new Option<double?>("--bench")
+        {
+            Description = "Run one screen for this many seconds, print frame figures as JSON and exit",
+            HelpName = "SECONDS",
+            Hidden = true,
+        };
+        var benchScreen = new Option<BenchScreen>("--bench-screen")
+        {
+            Description = "The screen --bench measures",
+            DefaultValueFactory = _ => BenchScreen.Game,
+            Hidden = true,
+        };
 
         var root = new RootCommand("River Courier: carry packages across the river on the turtles' backs.")
         {
@@ -33,13 +45,16 @@ public static class Program
             fullscreen,
             width,
             height,
+            bench,
+            benchScreen,
         };
         root.SetAction(parsed => Launch(new DesktopOptions(
             parsed.GetValue(dataDir),
             parsed.GetValue(seed),
             parsed.GetValue(fullscreen),
             parsed.GetValue(width),
-            parsed.GetValue(height))));
+            parsed.GetValue(height),
+            parsed.GetValue(bench) is double seconds ? new BenchOptions(seconds, parsed.GetValue(benchScreen)) : null)));
 
         return root.Parse(args).Invoke();
     }

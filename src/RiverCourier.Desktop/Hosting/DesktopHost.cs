@@ -54,7 +54,8 @@ internal static class DesktopHost
             new Pcg32(seed));
         var links = MenuLinksFile.Load(AppContext.BaseDirectory, log);
         var engine = new Engine(GameScenes.Create(links), backends);
-        engine.Boot(GameScenes.FirstScene);
+        var bench = options.Bench is null ? null : new BenchSession(options.Bench);
+        engine.Boot(BenchSession.FirstScene(options.Bench));
 
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
@@ -65,7 +66,7 @@ internal static class DesktopHost
         var keys = new KeyboardPump(engine.Keyboard, GameWindow.ToggleFullscreen);
         var pointer = new PointerInput(engine);
 
-        while (!GameWindow.CloseRequested && !engine.QuitRequested)
+        while (!GameWindow.CloseRequested && !engine.QuitRequested && bench?.Finished != true)
         {
             // Input is read before the update so that a press shows in the very frame it is handled.
             var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
@@ -74,7 +75,10 @@ internal static class DesktopHost
             engine.Frame(Raylib.GetFrameTime());
             audio.Update();
             canvas.Draw(engine, letterbox, pointer.Hovered, pointer.Held);
+            bench?.FramePresented(engine);
         }
+
+        bench?.Report(output);
 
         return ExitCodes.Normal;
     }

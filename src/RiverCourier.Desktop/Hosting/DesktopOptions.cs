@@ -6,4 +6,5 @@ namespace RiverCourier.Desktop.Hosting;
 /// <param name="Fullscreen">Whether to start in borderless fullscreen.</param>
 /// <param name="Width">The initial window width in pixels.</param>
 /// <param name="Height">The initial window height in pixels.</param>
-public sealed record DesktopOptions(string? DataDir, ulong? Seed, bool Fullscreen, int Width, int Height);
+/// <param name="Bench">A timed benchmark run instead of play, or null.</param>
+public sealed record DesktopOptions(string? DataDir, ulong? Seed, bool Fullscreen, int Width, int Height, BenchOptions? Bench = null);
