@@ -59,10 +59,12 @@ internal static class DesktopHost
 
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
+        using var layers = new StaticLayers(shapes);
         var canvas = new BoardCanvas(
-            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text)),
+            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text), layers),
             shapes,
-            text);
+            text,
+            layers);
         var keys = new KeyboardPump(engine.Keyboard, GameWindow.ToggleFullscreen);
         var pointer = new PointerInput(engine);
 

@@ -54,7 +54,7 @@ public static class GameScene
 
     private static void BuildBoard(Engine engine, PlayerMovement board)
     {
-        var root = engine.CreateObject("Board", new FigureVisual(BoardArt.Backdrop));
+        var root = engine.CreateObject("Board", new FigureVisual(BoardArt.Backdrop) { IsStatic = true });
 
         // Painting order: what is under water first, the player and the parcel on top.
         board.turtleDive = Group(root, "TurtleDive", TurtleCount, BoardArt.TurtleDive);
