@@ -33,7 +33,9 @@ internal static class DesktopHost
 
         var log = new StdoutLog(output);
         var settings = new JsonFileSettingsStore(DataFolder.Resolve(options.DataDir), log);
-        var fontPath = FontLocator.Find();
+
+        // Asking fontconfig starts a process; it runs while the window opens.
+        var fontPath = Task.Run(FontLocator.Find);
 
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen);
         if (window is null)
@@ -43,7 +45,7 @@ internal static class DesktopHost
         }
 
         using var audio = new RaylibAudioBackend(log);
-        using var fonts = new FontLibrary(fontPath, log);
+        using var fonts = new FontLibrary(fontPath.GetAwaiter().GetResult(), log);
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         var backends = new EngineBackends(
             settings,
