@@ -4,6 +4,7 @@
 # every figure per screen and its ratio to the bare loop's.
 #
 #   bench/window-bench.sh [SECONDS] [ROUNDS] [WIDTH] [HEIGHT]     (defaults: 10 3 1280 720)
+#   GAME=path/to/river-courier bench/window-bench.sh ...          (measures another build of the game)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -14,7 +15,7 @@ height="${4:-720}"
 
 dotnet build RiverCourier.slnx -c Release -v quiet -nologo >/dev/null
 
-game=src/RiverCourier.Desktop/bin/Release/net10.0/river-courier
+game="${GAME:-src/RiverCourier.Desktop/bin/Release/net10.0/river-courier}"
 bare=bench/RiverCourier.BareLoop/bin/Release/net10.0/bare-loop
 work="$(mktemp -d)"
 
