@@ -38,6 +38,18 @@ public static class Program
             Description = "Save the program's icon as a 256-pixel PNG file and exit (for a desktop entry)",
             HelpName = "FILE",
         };
+        var bench = new Option<double?>("--bench")
+        {
+            Description = "Run one screen for this many seconds, print frame figures as JSON and exit",
+            HelpName = "SECONDS",
+            Hidden = true,
+        };
+        var benchScreen = new Option<BenchScreen>("--bench-screen")
+        {
+            Description = "The screen --bench measures",
+            DefaultValueFactory = _ => BenchScreen.Game,
+            Hidden = true,
+        };
 
         var root = new RootCommand("River Courier: carry packages across the river on the turtles' backs.")
         {
@@ -47,6 +59,8 @@ public static class Program
             width,
             height,
             writeIcon,
+            bench,
+            benchScreen,
         };
         root.SetAction(parsed =>
         {
@@ -61,7 +75,8 @@ public static class Program
                 parsed.GetValue(seed),
                 parsed.GetResult(fullscreen) is { Implicit: false } ? parsed.GetValue(fullscreen) : null,
                 parsed.GetValue(width),
-                parsed.GetValue(height)));
+                parsed.GetValue(height),
+                parsed.GetValue(bench) is double seconds ? new BenchOptions(seconds, parsed.GetValue(benchScreen)) : null));
         });
         return root;
     }

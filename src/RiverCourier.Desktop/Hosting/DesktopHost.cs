@@ -29,7 +29,9 @@ internal static class DesktopHost
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var settings = new JsonFileSettingsStore(dataFolder, log);
         var windowFile = new WindowStateFile(dataFolder, log);
-        var fontPath = FontLocator.Find();
+
+        // Asking fontconfig starts a process; it runs while the window opens.
+        var fontPath = Task.Run(FontLocator.Find);
         var padMappings = GamepadMappings.Collect(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
 
         var wanted = WindowState.Choose(options.Width, options.Height, options.Fullscreen, windowFile.Load());
@@ -44,7 +46,7 @@ internal static class DesktopHost
         GamepadMappings.Apply(padMappings, log);
 
         using var audio = new RaylibAudioBackend(log);
-        using var fonts = new FontLibrary(fontPath, log);
+        using var fonts = new FontLibrary(fontPath.GetAwaiter().GetResult(), log);
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         var backends = new EngineBackends(
             settings,
@@ -55,14 +57,17 @@ internal static class DesktopHost
             new Pcg32(seed));
         var links = MenuLinksFile.Load(AppContext.BaseDirectory, log);
         var engine = new Engine(GameScenes.Create(links), backends);
-        engine.Boot(GameScenes.FirstScene);
+        var bench = options.Bench is null ? null : new BenchSession(options.Bench);
+        engine.Boot(BenchSession.FirstScene(options.Bench));
 
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
+        using var layers = new StaticLayers(shapes);
         var canvas = new BoardCanvas(
-            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text)),
+            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text), layers),
             shapes,
-            text);
+            text,
+            layers);
         var memory = new WindowMemory(windowFile, window.Opened);
         var keys = new KeyboardPump(engine.Keyboard, () =>
         {
@@ -73,7 +78,7 @@ internal static class DesktopHost
         var pointer = new PointerInput(engine);
         var cursor = new PointerCursor();
 
-        while (!GameWindow.CloseRequested && !engine.QuitRequested)
+        while (!GameWindow.CloseRequested && !engine.QuitRequested && bench?.Finished != true)
         {
             // Input is read before the update so that a press shows in the very frame it is handled.
             var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
@@ -86,9 +91,11 @@ internal static class DesktopHost
             engine.Frame(Raylib.GetFrameTime());
             audio.Update();
             canvas.Draw(engine, letterbox, pointer.Hovered, pointer.Held);
+            bench?.FramePresented(engine);
         }
 
         memory.Save();
+        bench?.Report(output);
         return ExitCodes.Normal;
     }
 

@@ -6,4 +6,5 @@ namespace RiverCourier.Desktop.Hosting;
 /// <param name="Fullscreen">Whether to start in borderless fullscreen, or null to start as the window was left.</param>
 /// <param name="Width">The initial window width in pixels, or null for the width the window was left at.</param>
 /// <param name="Height">The initial window height in pixels, or null for the height the window was left at.</param>
-public sealed record DesktopOptions(string? DataDir, ulong? Seed, bool? Fullscreen, int? Width, int? Height);
+/// <param name="Bench">A timed benchmark run instead of play, or null.</param>
+public sealed record DesktopOptions(string? DataDir, ulong? Seed, bool? Fullscreen, int? Width, int? Height, BenchOptions? Bench = null);

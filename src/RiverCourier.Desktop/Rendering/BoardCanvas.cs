@@ -8,7 +8,7 @@ namespace RiverCourier.Desktop.Rendering;
 /// Draws one frame: bars in the letterbox colour, then the board at window resolution through a camera
 /// that zooms board units to pixels, clipped to the board's rectangle.
 /// </summary>
-internal sealed class BoardCanvas(SceneRenderer renderer, ShapePainter shapes, TextPainter text)
+internal sealed class BoardCanvas(SceneRenderer renderer, ShapePainter shapes, TextPainter text, StaticLayers layers)
 {
     private static readonly Color Bars = new(11, 18, 32, 255);
 
@@ -16,6 +16,7 @@ internal sealed class BoardCanvas(SceneRenderer renderer, ShapePainter shapes, T
     {
         shapes.Zoom = letterbox.Zoom;
         text.BeginFrame(letterbox);
+        layers.Prepare(letterbox);
         var camera = new Camera2D(letterbox.Offset, System.Numerics.Vector2.Zero, 0, letterbox.Zoom);
 
         Raylib.BeginDrawing();

@@ -7,9 +7,10 @@ namespace RiverCourier.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's objects depth-first in scene order, each placed by the offsets and scales of its
-/// ancestors. A hidden object is skipped with everything beneath it.
+/// ancestors. A hidden object is skipped with everything beneath it. Figures marked static are drawn from
+/// their cached pictures.
 /// </summary>
-internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, PanelPainter panels, ButtonPainter buttons)
+internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, PanelPainter panels, ButtonPainter buttons, StaticLayers layers)
 {
     private ButtonVisual? _hovered;
     private ButtonVisual? _held;
@@ -40,6 +41,8 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         var scale = parentScale * obj.Scale;
         switch (obj.Visual)
         {
+            case FigureVisual { IsStatic: true } figure when layers.TryDraw(figure, offset, scale):
+                break;
             case FigureVisual figure:
                 shapes.Draw(figure.Figure, offset, scale);
                 break;

@@ -55,7 +55,7 @@ public static class GameScene
 
     private static void BuildBoard(Engine engine, PlayerMovement board)
     {
-        var root = engine.CreateObject("Board", new FigureVisual(BoardArt.Backdrop));
+        var root = engine.CreateObject("Board", new FigureVisual(BoardArt.Backdrop) { IsStatic = true });
 
         // Painting order: what is under water first, the player and the parcel on top. Every figure is authored
         // as play starts, because a freshly loaded scene is drawn once before the board's start resets it.

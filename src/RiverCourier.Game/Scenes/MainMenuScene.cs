@@ -55,7 +55,7 @@ public static class MainMenuScene
 
     private static void AddBackdrop(Engine engine)
     {
-        var backdrop = engine.CreateObject("Backdrop", new FigureVisual(MenuArt.Backdrop()));
+        var backdrop = engine.CreateObject("Backdrop", new FigureVisual(MenuArt.Backdrop()) { IsStatic = true });
         Figure(backdrop, MenuArt.Turtle("drifting-turtle", new Vector2(290, 560), 0.85f, facingRight: true));
         Figure(backdrop, MenuArt.Turtle("courier-turtle", new Vector2(985, 590), 1f, facingRight: false));
         Figure(backdrop, MenuArt.Parcel("parcel", new Vector2(985, 545), 1f));

@@ -11,6 +11,12 @@ public sealed class FigureVisual(Figure figure) : Visual
 {
     /// <summary>The drawing.</summary>
     public Figure Figure { get; } = figure;
+
+    /// <summary>
+    /// True for a drawing that never changes, such as a backdrop. A host may then draw it once per window
+    /// size and reuse the picture for as long as the object stays where it is.
+    /// </summary>
+    public bool IsStatic { get; init; }
 }
 
 /// <summary>Horizontal placement of a label's text around its anchor.</summary>

@@ -1,0 +1,35 @@
+using RiverCourier.Desktop.Diagnostics;
+using RiverCourier.Game.Scenes;
+using RiverCourier.Game.Scripts.UI;
+using RiverCourier.Platform;
+
+namespace RiverCourier.Desktop.Hosting;
+
+/// <summary>
+/// A timed run of one screen: boots straight into it, opens the pause panel through its button when asked
+/// to, stops after the set time and prints the figures.
+/// </summary>
+internal sealed class BenchSession(BenchOptions options)
+{
+    private readonly FrameRecorder _recorder = new(options.Seconds);
+    private bool _paused;
+
+    public bool Finished => _recorder.Finished;
+
+    /// <summary>The scene to boot: the usual first one unless a benchmark asks for the game.</summary>
+    public static int FirstScene(BenchOptions? options) =>
+        options is null || options.Screen == BenchScreen.Menu ? GameScenes.FirstScene : GameScenes.Game;
+
+    public void FramePresented(Engine engine)
+    {
+        _recorder.FramePresented();
+
+        // The panel's button answers only once the game's components have started.
+        if (options.Screen == BenchScreen.Pause && !_paused)
+        {
+            _paused = engine.PressButton(nameof(GameUI.PauseButton));
+        }
+    }
+
+    public void Report(TextWriter output) => output.WriteLine(_recorder.Report(options.Screen.ToString().ToLowerInvariant()));
+}
