@@ -417,9 +417,11 @@ public sealed class Engine
                 break;
         }
 
-        foreach (var child in obj.Children)
+        // Indexing instead of foreach: the pointer is tested every frame, and an interface enumerator would allocate.
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            HitTest(child, point, worldOffset, worldScale, ref hit);
+            HitTest(children[i], point, worldOffset, worldScale, ref hit);
         }
     }
 
@@ -435,9 +437,10 @@ public sealed class Engine
             return (b, obj);
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindButton(child, operationName);
+            var found = FindButton(children[i], operationName);
             if (found is not null)
             {
                 return found;
