@@ -38,6 +38,11 @@ public static class Program
             Description = "Save the program's icon as a 256-pixel PNG file and exit (for a desktop entry)",
             HelpName = "FILE",
         };
+        var record = new Option<string?>("--record")
+        {
+            Description = "Write every key, click and frame time of this run to FILE when the window closes, to replay the game",
+            HelpName = "FILE",
+        };
         var bench = new Option<double?>("--bench")
         {
             Description = "Run one screen for this many seconds, print frame figures as JSON and exit",
@@ -59,6 +64,7 @@ public static class Program
             width,
             height,
             writeIcon,
+            record,
             bench,
             benchScreen,
         };
@@ -76,7 +82,8 @@ public static class Program
                 parsed.GetResult(fullscreen) is { Implicit: false } ? parsed.GetValue(fullscreen) : null,
                 parsed.GetValue(width),
                 parsed.GetValue(height),
-                parsed.GetValue(bench) is double seconds ? new BenchOptions(seconds, parsed.GetValue(benchScreen)) : null));
+                parsed.GetValue(bench) is double seconds ? new BenchOptions(seconds, parsed.GetValue(benchScreen)) : null,
+                parsed.GetValue(record)));
         });
         return root;
     }

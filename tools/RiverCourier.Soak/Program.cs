@@ -28,6 +28,10 @@ internal static class Program
         var killTest = new Command("kill-test", "Kills the best-score writer at random instants and checks the file after each kill") { kills, naive };
         killTest.SetAction(parse => KillCommand.Run(parse.GetValue(kills), parse.GetValue(naive)));
 
-        return new RootCommand("River Courier soak tool") { soak, shrink, writer, killTest }.Parse(args).Invoke();
+        var file = new Argument<string>("FILE") { Description = "A recording written by river-courier --record FILE" };
+        var replay = new Command("replay", "Replays a recorded game headlessly, checking the board's rules after every frame") { file };
+        replay.SetAction(parse => ReplayCommand.Run(parse.GetValue(file)!));
+
+        return new RootCommand("River Courier soak tool") { soak, shrink, writer, killTest, replay }.Parse(args).Invoke();
     }
 }

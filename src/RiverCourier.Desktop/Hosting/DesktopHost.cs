@@ -6,6 +6,7 @@ using RiverCourier.Desktop.Rendering;
 using RiverCourier.Desktop.Settings;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform;
+using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
 
@@ -58,7 +59,9 @@ internal static class DesktopHost
         var links = MenuLinksFile.Load(AppContext.BaseDirectory, log);
         var engine = new Engine(GameScenes.Create(links), backends);
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
-        engine.Boot(BenchSession.FirstScene(options.Bench));
+        var firstScene = BenchSession.FirstScene(options.Bench);
+        engine.Boot(firstScene);
+        var input = new InputRoute(engine, options.Record is null ? null : new InputRecorder(engine, seed, firstScene));
 
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
@@ -69,13 +72,13 @@ internal static class DesktopHost
             text,
             layers);
         var memory = new WindowMemory(windowFile, window.Opened);
-        var keys = new KeyboardPump(engine.Keyboard, () =>
+        var keys = new KeyboardPump(input, () =>
         {
             GameWindow.ToggleFullscreen();
             memory.Save();
         });
-        var pads = new GamepadPump(engine.Keyboard);
-        var pointer = new PointerInput(engine);
+        var pads = new GamepadPump(input);
+        var pointer = new PointerInput(engine, input);
         var cursor = new PointerCursor();
 
         while (!GameWindow.CloseRequested && !engine.QuitRequested && bench?.Finished != true)
@@ -83,12 +86,12 @@ internal static class DesktopHost
             // Input is read before the update so that a press shows in the very frame it is handled.
             var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
             memory.Observe();
-            engine.HasFocus = GameWindow.HasFocus;
+            input.SetFocus(GameWindow.HasFocus);
             keys.Pump();
             pads.Pump();
             pointer.Poll(letterbox);
             cursor.Show(pointer.Hovered is not null);
-            engine.Frame(Raylib.GetFrameTime());
+            input.Frame(Raylib.GetFrameTime());
             audio.Update();
             canvas.Draw(engine, letterbox, pointer.Hovered, pointer.Held);
             bench?.FramePresented(engine);
@@ -96,6 +99,11 @@ internal static class DesktopHost
 
         memory.Save();
         bench?.Report(output);
+        if (options.Record is not null && input.Recording is { } recording)
+        {
+            RecordingFile.Save(options.Record, recording, log);
+        }
+
         return ExitCodes.Normal;
     }
 

@@ -1,10 +1,9 @@
 using Raylib_cs;
-using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Desktop.Input;
 
 /// <summary>Turns this frame's gamepad button presses, on any of the first four pads, into key presses.</summary>
-internal sealed class GamepadPump(Keyboard keyboard)
+internal sealed class GamepadPump(InputRoute input)
 {
     private const int PadCount = 4;
 
@@ -21,7 +20,7 @@ internal sealed class GamepadPump(Keyboard keyboard)
             {
                 if (Raylib.IsGamepadButtonPressed(pad, button))
                 {
-                    keyboard.Press(key);
+                    input.Press(key);
                 }
             }
         }

@@ -7,7 +7,7 @@ namespace RiverCourier.Desktop.Input;
 /// Drains raylib's queue of key-downs into the engine's keyboard. The queue keeps a tap whose press and
 /// release both fall inside one frame, which polling the key state would miss.
 /// </summary>
-internal sealed class KeyboardPump(Keyboard keyboard, Action toggleFullscreen)
+internal sealed class KeyboardPump(InputRoute input, Action toggleFullscreen)
 {
     public void Pump()
     {
@@ -22,7 +22,7 @@ internal sealed class KeyboardPump(Keyboard keyboard, Action toggleFullscreen)
 
             if (KeyMap.ToGameKey(key) is Key gameKey)
             {
-                keyboard.Press(gameKey);
+                input.Press(gameKey);
             }
         }
     }

@@ -10,7 +10,7 @@ namespace RiverCourier.Desktop.Input;
 /// Follows the mouse over the board: which button is under it, which one the left button went down on,
 /// and a click when the left button comes up over that same button.
 /// </summary>
-internal sealed class PointerInput(Engine engine)
+internal sealed class PointerInput(Engine engine, InputRoute input)
 {
     private ButtonVisual? _pressedOn;
 
@@ -33,7 +33,7 @@ internal sealed class PointerInput(Engine engine)
         {
             if (_pressedOn is not null && ReferenceEquals(Hovered, _pressedOn))
             {
-                engine.ClickAt(point);
+                input.ClickAt(point);
             }
 
             _pressedOn = null;

@@ -50,6 +50,17 @@ public sealed class InputRecorder(Engine engine, ulong seed, int firstScene)
         return button;
     }
 
+    /// <summary>Tells the engine whether its window has the player's focus, noting each change.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (engine.HasFocus != hasFocus)
+        {
+            _inputs.Add(new RecordedFocus(NextFrame, hasFocus));
+        }
+
+        engine.HasFocus = hasFocus;
+    }
+
     /// <summary>Runs one frame, as <see cref="Engine.Frame"/> does, noting the frame time whenever it changes.</summary>
     public void Frame(double realSeconds)
     {

@@ -9,7 +9,7 @@ namespace RiverCourier.Platform.Headless;
 /// </summary>
 /// <remarks>
 /// The text form has one line per entry: a header line, "seed N", "scene N", then "FRAME key NAME",
-/// "FRAME button OPERATION" or "FRAME frametime SECONDS" in frame order, and "frames N" last.
+/// "FRAME button OPERATION", "FRAME frametime SECONDS" or "FRAME focus in|out" in frame order, and "frames N" last.
 /// Blank lines and lines starting with '#' are ignored when loading.
 /// </remarks>
 public sealed record InputRecording(ulong Seed, int FirstScene, IReadOnlyList<RecordedInput> Inputs, long Frames)
@@ -30,6 +30,7 @@ public sealed record InputRecording(ulong Seed, int FirstScene, IReadOnlyList<Re
                 RecordedKey k => Invariant($"{k.Frame} key {k.Key}"),
                 RecordedButton b => Invariant($"{b.Frame} button {b.Operation}"),
                 RecordedFrameTime t => Invariant($"{t.Frame} frametime {t.Seconds:R}"),
+                RecordedFocus f => Invariant($"{f.Frame} focus {(f.HasFocus ? "in" : "out")}"),
                 _ => throw new InvalidOperationException($"Unknown input {input}"),
             });
         }
@@ -69,6 +70,7 @@ public sealed record InputRecording(ulong Seed, int FirstScene, IReadOnlyList<Re
                 "key" when Enum.TryParse<Key>(parts[2], out var key) && Enum.IsDefined(key) => new RecordedKey(frame, key),
                 "button" => new RecordedButton(frame, parts[2]),
                 "frametime" => new RecordedFrameTime(frame, double.Parse(parts[2], CultureInfo.InvariantCulture)),
+                "focus" when parts[2] is "in" or "out" => new RecordedFocus(frame, parts[2] == "in"),
                 _ => throw lines.Error($"cannot read \"{parts[1]} {parts[2]}\""),
             });
         }

@@ -38,6 +38,9 @@ public static class InputReplay
                     case RecordedFrameTime t:
                         frameTime = t.Seconds;
                         break;
+                    case RecordedFocus f:
+                        engine.HasFocus = f.HasFocus;
+                        break;
                 }
             }
 

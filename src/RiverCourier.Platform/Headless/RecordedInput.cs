@@ -14,3 +14,6 @@ public sealed record RecordedButton(long Frame, string Operation) : RecordedInpu
 
 /// <summary>The host's frame time changed; this frame and the ones after it last this long until the next change.</summary>
 public sealed record RecordedFrameTime(long Frame, double Seconds) : RecordedInput(Frame);
+
+/// <summary>The window gained or lost the player's focus.</summary>
+public sealed record RecordedFocus(long Frame, bool HasFocus) : RecordedInput(Frame);

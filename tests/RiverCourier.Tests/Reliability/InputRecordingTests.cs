@@ -53,6 +53,10 @@ public sealed class InputRecordingTests
                 case 3:
                     recorder.ClickAt(new System.Numerics.Vector2(1160, 654));
                     break;
+                case 4:
+                    // Losing focus pauses the game by itself, so a replay must see focus change too.
+                    recorder.SetFocus(!host.Engine.HasFocus);
+                    break;
             }
 
             recorder.Frame(frameTimes[random.Next(frameTimes.Length)]);
@@ -64,6 +68,7 @@ public sealed class InputRecordingTests
         InputReplay.Replay(replay, InputRecording.Load(new StringReader(text.ToString())));
 
         Assert.Contains(recorder.Recording.Inputs, i => i is RecordedButton { Operation: "RightButton" });
+        Assert.Contains(recorder.Recording.Inputs, i => i is RecordedFocus { HasFocus: false });
         Assert.Equal(BoardHash.Of(host.Engine), BoardHash.Of(replay.Engine));
     }
 
@@ -80,6 +85,8 @@ public sealed class InputRecordingTests
                 new RecordedKey(3, Key.Left),
                 new RecordedButton(40, "PauseButton"),
                 new RecordedFrameTime(41, 0.1 + 0.2),
+                new RecordedFocus(45, false),
+                new RecordedFocus(48, true),
             ],
             Frames: 50);
 
@@ -97,6 +104,8 @@ public sealed class InputRecordingTests
             3 key Left
             40 button PauseButton
             41 frametime 0.30000000000000004
+            45 focus out
+            48 focus in
             frames 50
 
             """.ReplaceLineEndings(Environment.NewLine),
