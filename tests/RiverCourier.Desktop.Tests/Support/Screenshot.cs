@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace RiverCourier.Desktop.Tests.Support;
@@ -50,6 +51,56 @@ public sealed class Screenshot
         }
 
         return seen.Count;
+    }
+
+    /// <summary>The pixel nearest to a point in window pixels.</summary>
+    public (byte R, byte G, byte B) Pixel(Vector2 at) => Pixel((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
+
+    public PixelRect Whole => new(0, 0, Width, Height);
+
+    public int DistinctColours(PixelRect area)
+    {
+        var seen = new HashSet<int>();
+        Visit(area, (r, g, b) => seen.Add((r << 16) | (g << 8) | b));
+        return seen.Count;
+    }
+
+    /// <summary>How many pixels of the area have exactly this colour.</summary>
+    public int Count(PixelRect area, (byte R, byte G, byte B) colour)
+    {
+        var count = 0;
+        Visit(area, (r, g, b) => count += (r, g, b) == colour ? 1 : 0);
+        return count;
+    }
+
+    /// <summary>How many pixels of the area differ from the same pixels of another screenshot of the same size.</summary>
+    public int DifferingPixels(Screenshot other, PixelRect area)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var differing = 0;
+        for (var y = area.Y; y < area.Bottom; y++)
+        {
+            for (var x = area.X; x < area.Right; x++)
+            {
+                differing += Pixel(x, y) == other.Pixel(x, y) ? 0 : 1;
+            }
+        }
+
+        return differing;
+    }
+
+    private void Visit(PixelRect area, Action<byte, byte, byte> pixel)
+    {
+        Assert.True(area.X >= 0 && area.Y >= 0 && area.Right <= Width && area.Bottom <= Height, $"{area} is not inside the {Width}x{Height} screenshot");
+        for (var y = area.Y; y < area.Bottom; y++)
+        {
+            for (var x = area.X; x < area.Right; x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                pixel(r, g, b);
+            }
+        }
     }
 
     private static byte[] Check((int ExitCode, byte[] Output, string Error) run) =>

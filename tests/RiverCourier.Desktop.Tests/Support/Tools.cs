@@ -6,7 +6,7 @@ namespace RiverCourier.Desktop.Tests.Support;
 /// <summary>The outside programs the real-window tests drive, found on PATH and run with a time limit.</summary>
 public static class Tools
 {
-    public static readonly string[] Needed = ["Xvfb", "xdotool", "import", "convert"];
+    public static readonly string[] Needed = ["Xvfb", "xdotool", "import", "convert", "pv"];
 
     public static string? Find(string name)
     {

@@ -16,7 +16,7 @@ public sealed class XvfbFactAttribute : FactAttribute
         var missing = Array.FindAll(Tools.Needed, tool => Tools.Find(tool) is null);
         if (missing.Length > 0)
         {
-            Skip = $"Real-window test skipped: {string.Join(", ", missing)} not installed (install xvfb, xdotool and imagemagick; with CI=true it runs and fails instead)";
+            Skip = $"Real-window test skipped: {string.Join(", ", missing)} not installed (install xvfb, xdotool, imagemagick and pv; with CI=true it runs and fails instead)";
         }
     }
 }
