@@ -47,6 +47,25 @@ public static class BoardLayout
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
+    /// <summary>
+    /// The first card in a panel, and a point just inside its top-left corner where nothing but the card's
+    /// own colour is ever drawn: that colour there means the panel is shown.
+    /// </summary>
+    public static (RectF Bounds, Vector2 Spot, Rgba Fill) Card(SceneObject panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var owner = Descendants(panel).FirstOrDefault(o => o.Visual is PanelVisual) ?? throw new InvalidOperationException($"{panel.Name} holds no card");
+        var card = (PanelVisual)owner.Visual!;
+        var inset = card.CornerRadius * 1.5f;
+        var corner = Place(owner, new Vector2(card.Bounds.X, card.Bounds.Y));
+        var (_, scale) = owner.WorldPlacement();
+        var bounds = new RectF(corner.X, corner.Y, card.Bounds.Width * scale, card.Bounds.Height * scale);
+        return (bounds, corner + new Vector2(inset * scale), card.Fill);
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root) =>
+        root.Children.SelectMany(Descendants).Prepend(root);
+
     private static HeadlessHost Build(int scene)
     {
         var host = new HeadlessHost(GameScenes.Create(), scene);

@@ -94,7 +94,7 @@ public sealed class GameSession : IDisposable
     {
         var at = Letterbox.BoardToScreen(boardPoint);
         XDoTool(
-            "mousemove", "--sync", "--window", Id, Whole(at.X), Whole(at.Y),
+            "mousemove", "--window", Id, Whole(at.X), Whole(at.Y),
             "sleep", "0.1",
             "mousedown", "1", "sleep", "0.05", "mouseup", "1");
     }
