@@ -34,8 +34,8 @@ public sealed class SoundTests : IDisposable
 
     private static double ClickAndListen(GameSession session, string operation, params string[] pressedFirst)
     {
-        var position = session.Sound.Position;
+        // The sound starts in the frame that sees the button come up, after everything the device had played by then.
         session.Click(GameScenes.MainMenu, operation, pressedFirst);
-        return session.Sound.PeakAfter(position, Listen);
+        return session.Sound.PeakAfter(session.Sound.Position, Listen);
     }
 }

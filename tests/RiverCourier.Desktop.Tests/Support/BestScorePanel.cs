@@ -17,16 +17,23 @@ public static class BestScorePanel
         }
     }
 
+    /// <summary>Starts the program on a data folder and returns the picture of the best score it shows, and where the number is.</summary>
+    public static (Screenshot Shot, PixelRect Area) ShownFor(string dataFolder)
+    {
+        using var session = new GameSession(dataFolder);
+        return (Open(session), session.OnScreen(NumberArea));
+    }
+
     /// <summary>Clicks "Best score" on the menu and returns the first picture that shows the panel.</summary>
     public static Screenshot Open(GameSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
         var menu = BoardLayout.Component<MainMenuUI>(GameScenes.MainMenu);
         var card = ((PanelVisual)menu.highScorePanel.Visual!).Fill;
-        var button = BoardLayout.ButtonCentre(GameScenes.MainMenu, nameof(MainMenuUI.HighScoreButton));
+        var button = BoardLayout.Button(GameScenes.MainMenu, nameof(MainMenuUI.HighScoreButton));
         session.Click(button);
 
         // The panel's card covers the spot where the button was; the button's own pressed look never has the card's colour.
-        return session.WaitForPicture(shot => shot.Pixel(session.Letterbox.BoardToScreen(button)) == card.Rgb(), "the best-score panel");
+        return session.WaitForPicture(shot => shot.Pixel(session.Letterbox.BoardToScreen(button.Center)) == card.Rgb(), "the best-score panel");
     }
 }

@@ -12,8 +12,8 @@ namespace RiverCourier.Desktop.Tests.Support;
 /// </summary>
 public static class BoardLayout
 {
-    /// <summary>The board centre of the button bound to an operation, once the named buttons have been pressed in turn.</summary>
-    public static Vector2 ButtonCentre(int scene, string operation, params string[] pressedFirst)
+    /// <summary>The board rectangle of the button bound to an operation, once the named buttons have been pressed in turn.</summary>
+    public static RectF Button(int scene, string operation, params string[] pressedFirst)
     {
         var host = Build(scene);
         foreach (var press in pressedFirst)
@@ -23,7 +23,7 @@ public static class BoardLayout
         }
 
         var (button, owner) = host.Engine.FindShownButton(operation) ?? throw new InvalidOperationException($"No {operation} button is shown");
-        return Place(owner, button.Bounds.Center);
+        return Place(owner, button.Bounds);
     }
 
     /// <summary>A component of the scene as built, to read the objects and labels it was given.</summary>
@@ -57,10 +57,8 @@ public static class BoardLayout
         var owner = Descendants(panel).FirstOrDefault(o => o.Visual is PanelVisual) ?? throw new InvalidOperationException($"{panel.Name} holds no card");
         var card = (PanelVisual)owner.Visual!;
         var inset = card.CornerRadius * 1.5f;
-        var corner = Place(owner, new Vector2(card.Bounds.X, card.Bounds.Y));
-        var (_, scale) = owner.WorldPlacement();
-        var bounds = new RectF(corner.X, corner.Y, card.Bounds.Width * scale, card.Bounds.Height * scale);
-        return (bounds, corner + new Vector2(inset * scale), card.Fill);
+        var bounds = Place(owner, card.Bounds);
+        return (bounds, new Vector2(bounds.X, bounds.Y) + new Vector2(inset * owner.WorldPlacement().Scale), card.Fill);
     }
 
     private static IEnumerable<SceneObject> Descendants(SceneObject root) =>
@@ -77,6 +75,13 @@ public static class BoardLayout
     {
         var (offset, scale) = owner.WorldPlacement();
         return offset + (point * scale);
+    }
+
+    private static RectF Place(SceneObject owner, RectF rect)
+    {
+        var corner = Place(owner, new Vector2(rect.X, rect.Y));
+        var scale = owner.WorldPlacement().Scale;
+        return new RectF(corner.X, corner.Y, rect.Width * scale, rect.Height * scale);
     }
 
     private static (Vector2 Low, Vector2 High) Extent(Shape shape) => shape switch

@@ -21,7 +21,6 @@ public sealed class GameSession : IDisposable
 
     private readonly ScratchFolder _scratch = new("session");
     private readonly VirtualDisplay? _display;
-    private int _shots;
 
     /// <summary>Starts the program on the data folder and waits until its window shows the board.</summary>
     public GameSession(string dataFolder, int width = 1280, int height = 720, ulong seed = 7)
@@ -87,16 +86,29 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Clicks the button bound to an operation, where the scene puts it once the named buttons have been pressed.</summary>
     public void Click(int scene, string operation, params string[] pressedFirst) =>
-        Click(BoardLayout.ButtonCentre(scene, operation, pressedFirst));
+        Click(BoardLayout.Button(scene, operation, pressedFirst));
 
-    /// <summary>Moves the mouse onto a board point and clicks the left button there, slowly enough for a frame to see each step.</summary>
-    public void Click(Vector2 boardPoint)
+    /// <summary>
+    /// Clicks the middle of a button and holds the mouse button down until the window shows the button
+    /// pressed. The program reads the mouse once a frame, so a press and release that fall between two
+    /// frames (a busy machine, a slow frame) would never be seen.
+    /// </summary>
+    public void Click(RectF button)
     {
-        var at = Letterbox.BoardToScreen(boardPoint);
-        XDoTool(
-            "mousemove", "--window", Id, Whole(at.X), Whole(at.Y),
-            "sleep", "0.1",
-            "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        var centre = Letterbox.BoardToScreen(button.Center);
+
+        // A spot of the button's own fill, clear of its caption and icon: hovering lightens it, pressing darkens it.
+        var fill = Letterbox.BoardToScreen(new Vector2(button.X + (button.Width * 0.08f), button.Center.Y));
+        var before = Brightness(Shot(), fill);
+        XDoTool("mousemove", "--window", Id, Whole(centre.X), Whole(centre.Y), "mousedown", "1");
+        try
+        {
+            WaitForPicture(shot => Brightness(shot, fill) < before, $"the button at {button} pressed");
+        }
+        finally
+        {
+            XDoTool("mouseup", "1");
+        }
     }
 
     /// <summary>Presses and releases a key (an X key name such as "Right" or "p") in the program's window.</summary>
@@ -107,7 +119,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>A screenshot of the window as it is now.</summary>
-    public Screenshot Shot() => Screenshot.Take(Display, Id, _scratch[$"shot-{Interlocked.Increment(ref _shots)}.png"]);
+    public Screenshot Shot() => Screenshot.Take(Display, Id);
 
     /// <summary>Takes screenshots until one meets the condition, and returns it.</summary>
     public Screenshot WaitForPicture(Func<Screenshot, bool> condition, string what, TimeSpan? limit = null)
@@ -144,6 +156,12 @@ public sealed class GameSession : IDisposable
     }
 
     private string Id => Window.ToString(CultureInfo.InvariantCulture);
+
+    private static int Brightness(Screenshot shot, Vector2 at)
+    {
+        var (r, g, b) = shot.Pixel(at);
+        return r + g + b;
+    }
 
     private static string Whole(float pixel) => ((int)MathF.Round(pixel)).ToString(CultureInfo.InvariantCulture);
 

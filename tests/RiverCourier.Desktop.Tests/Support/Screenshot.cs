@@ -20,14 +20,34 @@ public sealed class Screenshot
 
     public int Height { get; }
 
-    /// <summary>Captures a window ("root" for the whole screen) into a PNG file and reads it.</summary>
-    public static Screenshot Take(string display, string window, string pngPath)
+    /// <summary>Captures a window ("root" for the whole screen) and reads its pixels.</summary>
+    public static Screenshot Take(string display, string window)
     {
-        Check(Tools.Run("import", ["-window", window, pngPath], display, TimeSpan.FromSeconds(30)));
-        var size = Encoding.ASCII.GetString(Check(Tools.Run("convert", [pngPath, "-format", "%w %h", "info:"], null, TimeSpan.FromSeconds(30)))).Split(' ');
-        var rgb = Check(Tools.Run("convert", [pngPath, "-depth", "8", "rgb:-"], null, TimeSpan.FromSeconds(30)));
-        var width = int.Parse(size[0], CultureInfo.InvariantCulture);
-        var height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        var ppm = Check(Tools.Run("import", ["-window", window, "-depth", "8", "ppm:-"], display, TimeSpan.FromSeconds(30)));
+
+        // A binary PPM: "P6", width, height and the largest value, separated by white space, then the pixels.
+        var fields = new List<int>();
+        var at = 2;
+        while (fields.Count < 3)
+        {
+            while (char.IsWhiteSpace((char)ppm[at]))
+            {
+                at++;
+            }
+
+            var start = at;
+            while (!char.IsWhiteSpace((char)ppm[at]))
+            {
+                at++;
+            }
+
+            fields.Add(int.Parse(Encoding.ASCII.GetString(ppm, start, at - start), CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal("P6", Encoding.ASCII.GetString(ppm, 0, 2));
+        Assert.Equal(255, fields[2]);
+        var (width, height) = (fields[0], fields[1]);
+        var rgb = ppm[(at + 1)..];
         Assert.Equal(width * height * 3, rgb.Length);
         return new Screenshot(width, height, rgb);
     }
