@@ -17,22 +17,7 @@ public sealed class KilledGameTests : IDisposable
         using (var session = new GameSession(data))
         {
             GameScreen.Start(session);
-            var started = Stopwatch.StartNew();
-
-            // The receiver first reaches out five seconds into a game and the first turtle dives after twelve:
-            // hop to the last turtle, hand the parcel over while the receiver reaches out, then pause.
-            for (var turtle = 1; turtle <= 5; turtle++)
-            {
-                session.Press("Right");
-                WaitUntil(started, TimeSpan.FromSeconds(0.8 * turtle));
-            }
-
-            WaitUntil(started, TimeSpan.FromSeconds(6.5));
-            session.Press("Right");
-            WaitUntil(started, TimeSpan.FromSeconds(8));
-            session.Click(GameScenes.Game, nameof(GameUI.PauseButton));
-            new PanelOnScreen(session, BoardLayout.Component<GameUI>(GameScenes.Game).pausePanel).WaitUntilShown("the pause panel");
-            Assert.Equal(3, StoredBest(data));
+            DeliverOneParcel(session, data);
             session.Game.Kill();
         }
 
@@ -47,13 +32,35 @@ public sealed class KilledGameTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static void WaitUntil(Stopwatch clock, TimeSpan at)
+    // Hops right turtle by turtle; from the last turtle a hop right hands the parcel over when the receiver
+    // is reaching out and bounces back when not. A busy machine slows the game's clock, so instead of timing
+    // the hops the courier pauses after each one from the last turtle on: pausing stores the score as the
+    // best, which shows whether the delivery happened, and leaves the game paused once it has.
+    private static void DeliverOneParcel(GameSession session, string data)
     {
-        var left = at - clock.Elapsed;
-        if (left > TimeSpan.Zero)
+        var pause = new PanelOnScreen(session, BoardLayout.Component<GameUI>(GameScenes.Game).pausePanel);
+        var limit = Stopwatch.StartNew();
+        for (var hop = 1; limit.Elapsed < TimeSpan.FromSeconds(60); hop++)
         {
-            Thread.Sleep(left);
+            session.Press("Right");
+            Thread.Sleep(800);
+            if (hop < 5)
+            {
+                continue;
+            }
+
+            session.Press("p");
+            pause.WaitUntilShown("the pause panel");
+            if (StoredBest(data) == 3)
+            {
+                return;
+            }
+
+            session.Press("p");
+            pause.WaitUntilGone("the pause panel");
         }
+
+        Assert.Fail($"No parcel was delivered within {limit.Elapsed.TotalSeconds:F0} s; the stored best is {StoredBest(data)}");
     }
 
     private static int StoredBest(string data)
