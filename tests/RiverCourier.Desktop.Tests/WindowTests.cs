@@ -17,7 +17,7 @@ public sealed class WindowTests : IDisposable
         using var game = Start(display, "--width", "1280", "--height", "720");
         var window = game.WaitForWindow(display.Name);
 
-        var shot = WaitForDrawing(display, "root", Path.Combine(_folder, "screen.png"), 1280, 720);
+        var shot = WaitForDrawing(display, "root", 1280, 720);
 
         Assert.True(shot.DistinctColours() > 16, $"The screen shows only {shot.DistinctColours()} colours");
         Assert.NotEqual(Bars, shot.Pixel(640, 360));
@@ -35,7 +35,7 @@ public sealed class WindowTests : IDisposable
         var window = game.WaitForWindow(display.Name);
 
         // At 640 wide the 16:9 board is 360 high, leaving 60-pixel bars above and below.
-        var shot = WaitForDrawing(display, window.ToString(CultureInfo.InvariantCulture), Path.Combine(_folder, "window.png"), 640, 480);
+        var shot = WaitForDrawing(display, window.ToString(CultureInfo.InvariantCulture), 640, 480);
 
         Assert.Equal((640, 480), (shot.Width, shot.Height));
         Assert.Equal(1, shot.DistinctColours(0, 60));
@@ -55,12 +55,12 @@ public sealed class WindowTests : IDisposable
             ["--data-dir", Path.Combine(_folder, "data"), "--seed", "7", .. size]);
 
     // The window is mapped before its first frame is presented; the board is there once the capture shows it.
-    private static Screenshot WaitForDrawing(VirtualDisplay display, string window, string path, int width, int height)
+    private static Screenshot WaitForDrawing(VirtualDisplay display, string window, int width, int height)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (true)
         {
-            var shot = Screenshot.Take(display.Name, window, path);
+            var shot = Screenshot.Take(display.Name, window);
             if ((shot.Width == width && shot.Height == height && shot.DistinctColours() > 16) || DateTime.UtcNow > deadline)
             {
                 return shot;

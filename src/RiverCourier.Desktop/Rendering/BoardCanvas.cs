@@ -26,6 +26,21 @@ internal sealed class BoardCanvas(SceneRenderer renderer, ShapePainter shapes, T
         renderer.Draw(engine, hovered, held);
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
+        CoverBars(letterbox);
         Raylib.EndDrawing();
+    }
+
+    // With multisampling some drivers (Mesa's llvmpipe) let a shape that runs past the board's edge tint the
+    // first pixel beyond the scissor; painting the bars again on top keeps them one clean colour.
+    private static void CoverBars(Letterbox letterbox)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var right = letterbox.ViewportX + letterbox.ViewportWidth;
+        var bottom = letterbox.ViewportY + letterbox.ViewportHeight;
+        Raylib.DrawRectangle(0, 0, letterbox.ViewportX, height, Bars);
+        Raylib.DrawRectangle(right, 0, width - right, height, Bars);
+        Raylib.DrawRectangle(0, 0, width, letterbox.ViewportY, Bars);
+        Raylib.DrawRectangle(0, bottom, width, height - bottom, Bars);
     }
 }

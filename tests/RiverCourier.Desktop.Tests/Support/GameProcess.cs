@@ -10,6 +10,7 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
+    private readonly List<string> _lines = [];
 
     public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
@@ -38,7 +39,7 @@ public sealed class GameProcess : IDisposable
         }
 
         _process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start");
-        _process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+        _process.OutputDataReceived += (_, e) => AppendLine(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(_error, e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -59,6 +60,32 @@ public sealed class GameProcess : IDisposable
     public string Error => Read(_error);
 
     public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits until the program has written exactly this line on standard output, at any time since it started.</summary>
+    public void WaitForLine(string line, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        lock (_lines)
+        {
+            while (!_lines.Contains(line))
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    throw new TimeoutException($"The program did not write \"{line}\" within {limit.TotalSeconds} s.\nstdout:\n{Output}\nstderr:\n{Error}");
+                }
+
+                Monitor.Wait(_lines, left);
+            }
+        }
+    }
+
+    /// <summary>Ends the program at once with SIGKILL, as a crash or a power cut would, without any chance to tidy up.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
 
     /// <summary>Waits for the program to end and returns its exit status.</summary>
     public int WaitForExit(TimeSpan limit)
@@ -99,6 +126,21 @@ public sealed class GameProcess : IDisposable
         }
 
         _process.Dispose();
+    }
+
+    private void AppendLine(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        Append(_output, line);
+        lock (_lines)
+        {
+            _lines.Add(line);
+            Monitor.PulseAll(_lines);
+        }
     }
 
     private static void Append(StringBuilder sink, string? line)

@@ -6,7 +6,7 @@ namespace RiverCourier.Desktop.Tests.Support;
 /// <summary>The outside programs the real-window tests drive, found on PATH and run with a time limit.</summary>
 public static class Tools
 {
-    public static readonly string[] Needed = ["Xvfb", "xdotool", "import", "convert"];
+    public static readonly string[] Needed = ["Xvfb", "xdotool", "import", "pv"];
 
     public static string? Find(string name)
     {
@@ -43,6 +43,9 @@ public static class Tools
         {
             start.Environment["DISPLAY"] = display;
         }
+
+        // ImageMagick spreads one small picture over every core; many cases run at once, each game needs its share.
+        start.Environment["MAGICK_THREAD_LIMIT"] = "1";
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start");
         var error = new StringBuilder();

@@ -6,17 +6,19 @@ namespace RiverCourier.Desktop.Tests.Support;
 /// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute()
+    public XvfbFactAttribute() => Skip = SkipReason();
+
+    /// <summary>Why the real-window tests cannot run here, or null when they must run.</summary>
+    public static string? SkipReason()
     {
         if (Environment.GetEnvironmentVariable("CI") == "true")
         {
-            return;
+            return null;
         }
 
         var missing = Array.FindAll(Tools.Needed, tool => Tools.Find(tool) is null);
-        if (missing.Length > 0)
-        {
-            Skip = $"Real-window test skipped: {string.Join(", ", missing)} not installed (install xvfb, xdotool and imagemagick; with CI=true it runs and fails instead)";
-        }
+        return missing.Length == 0
+            ? null
+            : $"Real-window test skipped: {string.Join(", ", missing)} not installed (install xvfb, xdotool, imagemagick and pv; with CI=true it runs and fails instead)";
     }
 }
