@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using RiverCourier.Benchmarks.Boards;
+using RiverCourier.Tests.Performance;
 
 namespace RiverCourier.Benchmarks;
 

@@ -119,10 +119,7 @@ public static class GameScene
         Veil(pause, TopBarHeight);
         var pauseCard = Card(pause, "Card", RectF.Centered(new Vector2(640, 400), 480, 360));
         Label(pauseCard, "Title", new Vector2(640, 270), 52, "Paused");
-        Label(pauseCard, "ScoreCaption", new Vector2(520, 345), 28, "Score");
-        ui.currentScorePause = Label(pauseCard, "Score", new Vector2(520, 392), 48, "0");
-        Label(pauseCard, "BestCaption", new Vector2(760, 345), 28, "Best");
-        ui.HighScorePause = Label(pauseCard, "Best", new Vector2(760, 392), 48, "0");
+        (ui.currentScorePause, ui.HighScorePause) = ScoreAndBest(pauseCard, 345);
         Button(pauseCard, "Resume", RectF.Centered(new Vector2(640, 500), 240, 68), "Resume", ui.UnpauseButton, keyHint: "P");
         ui.pausePanel = pause;
 
@@ -132,14 +129,21 @@ public static class GameScene
         Veil(over, TopBarHeight);
         var overCard = Card(over, "Card", RectF.Centered(new Vector2(640, 400), 560, 420));
         Label(overCard, "Title", new Vector2(640, 245), 54, "Game over");
-        Label(overCard, "ScoreCaption", new Vector2(520, 318), 28, "Score");
-        ui.currentScoreGameover = Label(overCard, "Score", new Vector2(520, 366), 50, "0");
-        Label(overCard, "BestCaption", new Vector2(760, 318), 28, "Best");
-        ui.HighScoreGameover = Label(overCard, "Best", new Vector2(760, 366), 50, "0");
+        (ui.currentScoreGameover, ui.HighScoreGameover) = ScoreAndBest(overCard, 318);
         ui.rewardButton = Button(overCard, "Continue", RectF.Centered(new Vector2(640, 452), 340, 64), "Continue with 3 lives", ui.RewardedButton, keyHint: "C");
         Button(overCard, "NewGame", RectF.Centered(new Vector2(540, 540), 180, 60), "New game", ui.NewGameButton, ButtonStyle.Secondary);
         Button(overCard, "MainMenu", RectF.Centered(new Vector2(740, 540), 180, 60), "Menu", ui.MainMenuButton, ButtonStyle.Secondary);
         ui.gameOverPanel = over;
+    }
+
+    // The score beside the best score, as the pause and game-over cards both show them.
+    private static (TextLabel Score, TextLabel Best) ScoreAndBest(SceneObject card, float captionY)
+    {
+        Label(card, "ScoreCaption", new Vector2(520, captionY), 28, "Score");
+        var score = Label(card, "Score", new Vector2(520, captionY + 48), 50, "0");
+        Label(card, "BestCaption", new Vector2(760, captionY), 28, "Best");
+        var best = Label(card, "Best", new Vector2(760, captionY + 48), 50, "0");
+        return (score, best);
     }
 
     private static SceneObject Confirmation(Engine engine, string name, RectF bounds, string question, string detail, Action yes, Action no)
