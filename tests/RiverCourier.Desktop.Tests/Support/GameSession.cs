@@ -23,7 +23,12 @@ public sealed class GameSession : IDisposable
     private readonly VirtualDisplay? _display;
 
     /// <summary>Starts the program on the data folder and waits until its window shows the board.</summary>
-    public GameSession(string dataFolder, int width = 1280, int height = 720, ulong seed = 7)
+    /// <param name="dataFolder">The game's data folder.</param>
+    /// <param name="width">The window width.</param>
+    /// <param name="height">The window height.</param>
+    /// <param name="seed">The random seed.</param>
+    /// <param name="soundDevice">False to start the program on a machine whose sound system offers no device at all.</param>
+    public GameSession(string dataFolder, int width = 1280, int height = 720, ulong seed = 7, bool soundDevice = true)
     {
         try
         {
@@ -36,7 +41,7 @@ public sealed class GameSession : IDisposable
                 {
                     ["DISPLAY"] = Display,
                     ["WAYLAND_DISPLAY"] = null,
-                    ["ALSA_CONFIG_PATH"] = Sound.ConfigPath,
+                    ["ALSA_CONFIG_PATH"] = soundDevice ? Sound.ConfigPath : NoSoundDevices(),
                 },
                 "--data-dir",
                 dataFolder,
@@ -147,6 +152,14 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Asks the window to close, as the window manager's close button does.</summary>
     public void RequestClose() => X11.RequestClose(Display, Window);
+
+    // An ALSA configuration that defines no device, not even a default one.
+    private string NoSoundDevices()
+    {
+        var path = System.IO.Path.Combine(_scratch.Path, "no-devices.conf");
+        File.WriteAllText(path, "# no devices\n");
+        return path;
+    }
 
     public void Dispose()
     {
