@@ -27,7 +27,17 @@ internal static class DesktopHost
         }
 
         var log = new StdoutLog(output);
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (InvalidOperationException ex)
+        {
+            error.WriteLine(ex.Message);
+            return ExitCodes.NoDataFolder;
+        }
+
         var settings = new JsonFileSettingsStore(dataFolder, log);
         var windowFile = new WindowStateFile(dataFolder, log);
 

@@ -14,4 +14,7 @@ public static class ExitCodes
 
     /// <summary>A file the program was asked to write could not be written.</summary>
     public const int WriteFailed = 3;
+
+    /// <summary>There is no folder to keep the best score in, and none was given.</summary>
+    public const int NoDataFolder = 4;
 }
