@@ -32,6 +32,8 @@ public static class GameScene
         (Key.PageDown, [nameof(GameUI.HelpNextButton)]),
         (Key.PageUp, [nameof(GameUI.HelpBackButton)]),
         (Key.C, [nameof(GameUI.RewardedButton)]),
+        (Key.Q, [nameof(GameUI.MainMenuButton)]),
+        (Key.R, [nameof(GameUI.NewGameButton)]),
     ];
 
     public static void Build(Engine engine)
@@ -89,8 +91,8 @@ public static class GameScene
         var x = 904f;
         foreach (var (name, icon, op, hint) in new (string, IconKind, Action, string)[]
         {
-            ("MainMenu", IconKind.Home, ui.MainMenuButton, ""),
-            ("NewGame", IconKind.Restart, ui.NewGameButton, ""),
+            ("MainMenu", IconKind.Home, ui.MainMenuButton, "Q"),
+            ("NewGame", IconKind.Restart, ui.NewGameButton, "R"),
             ("Sound", IconKind.Sound, ui.AudioButton, "M"),
             ("Help", IconKind.Help, ui.HelpButton, "H"),
             ("Pause", IconKind.Pause, ui.PauseButton, "P"),
@@ -131,8 +133,8 @@ public static class GameScene
         Label(overCard, "Title", new Vector2(640, 245), 54, "Game over");
         (ui.currentScoreGameover, ui.HighScoreGameover) = ScoreAndBest(overCard, 318);
         ui.rewardButton = Button(overCard, "Continue", RectF.Centered(new Vector2(640, 452), 340, 64), "Continue with 3 lives", ui.RewardedButton, keyHint: "C");
-        Button(overCard, "NewGame", RectF.Centered(new Vector2(540, 540), 180, 60), "New game", ui.NewGameButton, ButtonStyle.Secondary);
-        Button(overCard, "MainMenu", RectF.Centered(new Vector2(740, 540), 180, 60), "Menu", ui.MainMenuButton, ButtonStyle.Secondary);
+        Button(overCard, "NewGame", RectF.Centered(new Vector2(540, 540), 180, 60), "New game", ui.NewGameButton, ButtonStyle.Secondary, keyHint: "R");
+        Button(overCard, "MainMenu", RectF.Centered(new Vector2(740, 540), 180, 60), "Menu", ui.MainMenuButton, ButtonStyle.Secondary, keyHint: "Q");
         ui.gameOverPanel = over;
     }
 

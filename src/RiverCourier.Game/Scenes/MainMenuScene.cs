@@ -49,6 +49,11 @@ public static class MainMenuScene
                 (Key.Enter, [nameof(MainMenuUI.NewGameButton)]),
                 (Key.Escape, [nameof(MainMenuUI.MainMenuPanelButton)]),
                 (Key.M, [nameof(MainMenuUI.AudioButton)]),
+                (Key.B, [nameof(MainMenuUI.HighScoreButton)]),
+                (Key.G, [nameof(MainMenuUI.MoreGamesButton)]),
+                (Key.A, [nameof(MainMenuUI.AboutButton)]),
+                (Key.R, [nameof(MainMenuUI.RateButton)]),
+                (Key.Q, [nameof(MainMenuUI.ExitButton)]),
             ],
         });
     }
@@ -69,12 +74,12 @@ public static class MainMenuScene
 
         const float leftX = CentreX - 105;
         const float rightX = CentreX + 105;
-        Button(panel, "BestScore", Small(leftX, 318), "Best score", menu.HighScoreButton, ButtonStyle.Secondary);
-        Button(panel, "Sound", Small(rightX, 318), "Sound on/off", menu.AudioButton, ButtonStyle.Secondary);
-        Button(panel, "MoreGames", Small(leftX, 390), "More games", menu.MoreGamesButton, ButtonStyle.Secondary);
-        Button(panel, "About", Small(rightX, 390), "About", menu.AboutButton, ButtonStyle.Secondary);
-        Button(panel, "Rate", Small(leftX, 462), "Rate", menu.RateButton, ButtonStyle.Secondary);
-        Button(panel, "Exit", Small(rightX, 462), "Exit", menu.ExitButton, ButtonStyle.Secondary);
+        Button(panel, "BestScore", Small(leftX, 318), "Best score", menu.HighScoreButton, ButtonStyle.Secondary, keyHint: "B");
+        Button(panel, "Sound", Small(rightX, 318), "Sound on/off", menu.AudioButton, ButtonStyle.Secondary, keyHint: "M");
+        Button(panel, "MoreGames", Small(leftX, 390), "More games", menu.MoreGamesButton, ButtonStyle.Secondary, keyHint: "G");
+        Button(panel, "About", Small(rightX, 390), "About", menu.AboutButton, ButtonStyle.Secondary, keyHint: "A");
+        Button(panel, "Rate", Small(leftX, 462), "Rate", menu.RateButton, ButtonStyle.Secondary, keyHint: "R");
+        Button(panel, "Exit", Small(rightX, 462), "Exit", menu.ExitButton, ButtonStyle.Secondary, keyHint: "Q");
 
         Figure(panel, MenuArt.Divider("menu-divider", 450, 830, 530));
         Button(panel, "LeftArrow", Round(CentreX - 60), string.Empty, menu.LeftButton, ButtonStyle.Round, MenuArt.Arrow("arrow-left", pointsRight: false));

@@ -33,6 +33,21 @@ public enum Key
     /// <summary>The letter C.</summary>
     C,
 
+    /// <summary>The letter A.</summary>
+    A,
+
+    /// <summary>The letter B.</summary>
+    B,
+
+    /// <summary>The letter G.</summary>
+    G,
+
+    /// <summary>The letter Q.</summary>
+    Q,
+
+    /// <summary>The letter R.</summary>
+    R,
+
     /// <summary>Page Up.</summary>
     PageUp,
 

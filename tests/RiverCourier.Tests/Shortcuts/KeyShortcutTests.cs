@@ -1,3 +1,6 @@
+using RiverCourier.Game.Scenes;
+using RiverCourier.Game.Scripts.UI;
+using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
 using RiverCourier.Tests.Gameplay;
 
@@ -88,5 +91,47 @@ public class KeyShortcutTests
         f.Step();
         Assert.NotSame(before, f.Host.Find<Game.Scripts.Gameplay.PlayerMovement>());
         Assert.Equal(1, f.Host.Engine.ActiveSceneNumber);
+    }
+
+    [Fact]
+    public void Q_asks_to_leave_and_r_asks_to_restart_as_their_buttons_do()
+    {
+        var f = new BoardFixture().Ready();
+        f.Press(Key.Q);
+        Assert.True(f.Ui.mainMenuPanel.ActiveSelf);
+        f.Press(Key.R);
+        Assert.False(f.Ui.newGamePanel.ActiveSelf);
+        f.Press(Key.Q);
+        Assert.False(f.Ui.mainMenuPanel.ActiveSelf);
+
+        f.Press(Key.R);
+        Assert.True(f.Ui.newGamePanel.ActiveSelf);
+        Assert.Equal(0, f.Host.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Every_menu_button_has_a_key()
+    {
+        var host = new HeadlessHost(GameScenes.Create(), GameScenes.MainMenu, installFolder: new Uri(AppContext.BaseDirectory));
+        var menu = host.Find<MainMenuUI>();
+
+        host.PressKey(Key.B);
+        host.Step();
+        Assert.True(menu.highScorePanel.ActiveSelf);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(menu.mainMenuPanel.ActiveSelf);
+
+        foreach (var key in new[] { Key.G, Key.A, Key.R })
+        {
+            host.PressKey(key);
+            host.Step();
+        }
+
+        Assert.Equal([menu.moreGamesLink, menu.aboutLink, menu.rateLink], host.Links.Opened.Select(u => u.AbsoluteUri));
+
+        host.PressKey(Key.Q);
+        host.Step();
+        Assert.True(host.Engine.QuitRequested);
     }
 }
