@@ -11,6 +11,15 @@ public sealed class AudioManager : Component
 
     public Sound[] sounds = [];
 
+    /// <summary>Plays a sound when an audio manager exists; without one the request is skipped, never queued.</summary>
+    public static void PlayIfPresent(string name)
+    {
+        if (instance.IsLive())
+        {
+            instance.Play(name);
+        }
+    }
+
     /// <summary>Forgets the instance of an earlier run; the game's scene catalog calls it for every new engine.</summary>
     internal static void ResetInstance() => instance = null;
 

@@ -94,7 +94,7 @@ public sealed class PlayerMovement : Component
             return;
         }
 
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         playerOnTurtle = false;
         StartRightHop();
     }
@@ -106,14 +106,14 @@ public sealed class PlayerMovement : Component
             return;
         }
 
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         playerOnTurtle = false;
         StartLeftHop();
     }
 
     public void ScoreCount(int scoreMultiplier)
     {
-        PlaySound("Player");
+        AudioManager.PlayIfPresent("Player");
         scoreCountInt += scoreMultiplier;
         scoreText.SetNumber(scoreCountInt);
     }
@@ -603,11 +603,11 @@ public sealed class PlayerMovement : Component
 
     private IEnumerator DieAudio()
     {
-        PlaySound("Player");
+        AudioManager.PlayIfPresent("Player");
         yield return DieAudioStep;
-        PlaySound("Player");
+        AudioManager.PlayIfPresent("Player");
         yield return DieAudioStep;
-        PlaySound("Player");
+        AudioManager.PlayIfPresent("Player");
     }
 
     private WaitForSeconds JumpWait()
@@ -629,13 +629,6 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    private static void PlaySound(string name)
-    {
-        if (AudioManager.instance.IsLive())
-        {
-            AudioManager.instance.Play(name);
-        }
-    }
 
     private static void SetAll(SceneObject[] group, bool active)
     {

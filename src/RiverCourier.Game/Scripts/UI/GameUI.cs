@@ -60,7 +60,7 @@ public sealed class GameUI : Component
 
     public void MainMenuButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         if (newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf)
         {
             return;
@@ -82,20 +82,20 @@ public sealed class GameUI : Component
 
     public void YesMainMenuButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         Engine.Clock.TimeScale = 1;
         GoToScene(0);
     }
 
     public void NoMainMenuButton()
     {
-        PlaySound("CloseButtons");
+        AudioManager.PlayIfPresent("CloseButtons");
         ClosePanel(mainMenuPanel);
     }
 
     public void NewGameButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         if (mainMenuPanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf)
         {
             return;
@@ -118,20 +118,20 @@ public sealed class GameUI : Component
 
     public void YesNewGameButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         Engine.Clock.TimeScale = 1;
         GoToScene(1);
     }
 
     public void NoNewGameButton()
     {
-        PlaySound("CloseButtons");
+        AudioManager.PlayIfPresent("CloseButtons");
         ClosePanel(newGamePanel);
     }
 
     public void AudioButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
 
         // Without an audio manager there is nothing to switch: the game is silent already.
         if (AudioManager.instance.IsLive())
@@ -142,7 +142,7 @@ public sealed class GameUI : Component
 
     public void HelpButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         if (gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf)
         {
             return;
@@ -160,13 +160,13 @@ public sealed class GameUI : Component
 
     public void HelpCloseButton()
     {
-        PlaySound("CloseButtons");
+        AudioManager.PlayIfPresent("CloseButtons");
         HelpReset();
     }
 
     public void HelpNextButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         for (var page = 0; page <= 4; page++)
         {
             if (!helpText[page].ActiveSelf)
@@ -191,7 +191,7 @@ public sealed class GameUI : Component
 
     public void HelpBackButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         for (var page = 5; page >= 1; page--)
         {
             if (!helpText[page].ActiveSelf)
@@ -216,7 +216,7 @@ public sealed class GameUI : Component
 
     public void PauseButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         if (gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || helpPanel.ActiveSelf)
         {
             return;
@@ -235,7 +235,7 @@ public sealed class GameUI : Component
 
     public void UnpauseButton()
     {
-        PlaySound("CloseButtons");
+        AudioManager.PlayIfPresent("CloseButtons");
         ClosePanel(pausePanel);
     }
 
@@ -261,7 +261,7 @@ public sealed class GameUI : Component
             return;
         }
 
-        PlaySound("GameOver");
+        AudioManager.PlayIfPresent("GameOver");
         muteGamePlay = true;
         gameOverPanel.SetActive(true);
         if (rewardTurnCunt > 0)
@@ -274,7 +274,7 @@ public sealed class GameUI : Component
 
     public void RewardedButton()
     {
-        PlaySound("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         Engine.Clock.TimeScale = 1;
         gameOverPanel.SetActive(false);
         player.ContinueCurrentGame();
@@ -327,13 +327,6 @@ public sealed class GameUI : Component
         best.SetNumber(highScoreCountInt);
     }
 
-    private static void PlaySound(string name)
-    {
-        if (AudioManager.instance.IsLive())
-        {
-            AudioManager.instance.Play(name);
-        }
-    }
 
     private static void GoToScene(int sceneNumber)
     {

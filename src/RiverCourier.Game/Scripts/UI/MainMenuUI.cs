@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Audio;
@@ -8,7 +7,6 @@ using RiverCourier.Platform.Scenes;
 namespace RiverCourier.Game.Scripts.UI;
 
 /// <summary>The main menu: starts a game, shows the best score, switches sound, opens the outside pages and quits.</summary>
-[SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The scene binds its buttons to this menu's operations; some of them only need the shared services.")]
 public sealed class MainMenuUI : Component
 {
     public required SceneObject mainMenuPanel;
@@ -19,11 +17,11 @@ public sealed class MainMenuUI : Component
     public required string aboutLink;
     public required string rateLink;
 
-    protected override void OnStart() => highScoreText.SetNumber(Engine.Settings.GetInt("HighScore"));
+    protected override void OnStart() => highScoreText.SetNumber(Engine.Settings.GetInt(GameUI.HighScoreKey));
 
     public void NewGameButton()
     {
-        Play("MainMenu");
+        AudioManager.PlayIfPresent("MainMenu");
         if (NewAdsManager.instance.IsLive())
         {
             NewAdsManager.instance.ShowAd(GameScenes.Game);
@@ -32,31 +30,31 @@ public sealed class MainMenuUI : Component
 
     public void ExitButton()
     {
-        Play("CloseButtons");
+        AudioManager.PlayIfPresent("CloseButtons");
         Engine.Quit();
     }
 
     public void MoreGamesButton()
     {
-        Play("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         Engine.OpenLink(moreGamesLink);
     }
 
     public void AboutButton()
     {
-        Play("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         Engine.OpenLink(aboutLink);
     }
 
     public void RateButton()
     {
-        Play("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         Engine.OpenLink(rateLink);
     }
 
     public void HighScoreButton()
     {
-        Play("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
         var showScore = !highScorePanel.ActiveSelf;
         highScorePanel.SetActive(showScore);
         mainMenuPanel.SetActive(!showScore);
@@ -64,14 +62,14 @@ public sealed class MainMenuUI : Component
 
     public void MainMenuPanelButton()
     {
-        Play("CloseButtons");
+        AudioManager.PlayIfPresent("CloseButtons");
         highScorePanel.SetActive(false);
         mainMenuPanel.SetActive(true);
     }
 
     public void AudioButton()
     {
-        Play("OpenButtons");
+        AudioManager.PlayIfPresent("OpenButtons");
 
         // Sound on and off is the audio manager's listener volume; without one there is no sound to switch.
         if (AudioManager.instance.IsLive())
@@ -80,15 +78,8 @@ public sealed class MainMenuUI : Component
         }
     }
 
-    public void RightButton() => Play("OpenButtons");
+    public void RightButton() => AudioManager.PlayIfPresent("OpenButtons");
 
-    public void LeftButton() => Play("OpenButtons");
+    public void LeftButton() => AudioManager.PlayIfPresent("OpenButtons");
 
-    private static void Play(string name)
-    {
-        if (AudioManager.instance.IsLive())
-        {
-            AudioManager.instance.Play(name);
-        }
-    }
 }
