@@ -20,6 +20,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     private static readonly Color SecondaryFill = new(232, 238, 245, 255);
     private static readonly Color RoundFill = new(255, 255, 255, 255);
     private static readonly Color Shadow = new(0, 0, 0, 70);
+    private static readonly Color BadgeFill = new(255, 248, 236, 255);
 
     public void Draw(ButtonVisual button, Vector2 offset, float scale, ButtonState state)
     {
@@ -53,10 +54,28 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
             text.Draw(button.Caption, center, size, TextAlign.Center, Ink);
         }
 
-        if (button.KeyHint.Length > 0)
+        if (button.KeyHint.Length > 0 && button.Style == ButtonStyle.Round)
+        {
+            DrawBadgeHint(button.KeyHint, center + (new Vector2(radius, radius) * 0.72f), height);
+        }
+        else if (button.KeyHint.Length > 0)
         {
             DrawKeyHint(button.KeyHint, x + width, y, height);
         }
+    }
+
+    // On a round button the corner belongs to the icon, so the key sits on the rim like a badge.
+    private void DrawBadgeHint(string hint, Vector2 center, float buttonHeight)
+    {
+        var size = buttonHeight * 0.26f;
+        var pad = size * 0.35f;
+        var chipWidth = MathF.Max(text.Measure(hint, size) + (2 * pad), size * 1.3f);
+        var chipHeight = size * 1.3f;
+        var chip = new Rectangle(center.X - (chipWidth / 2), center.Y - (chipHeight / 2), chipWidth, chipHeight);
+        var rim = chipHeight * 0.08f;
+        shapes.FillRoundedRect(new Rectangle(chip.X - rim, chip.Y - rim, chip.Width + (2 * rim), chip.Height + (2 * rim)), (chipHeight * 0.35f) + rim, Ink.WithAlpha(90));
+        shapes.FillRoundedRect(chip, chipHeight * 0.35f, BadgeFill);
+        text.Draw(hint, new Vector2(center.X, center.Y), size, TextAlign.Center, Ink);
     }
 
     // A small chip tucked into the top-right corner, like a key cap.
