@@ -51,6 +51,8 @@ public sealed class FrameRecorder
         if (_frames == WarmUpFrames)
         {
             _cpuAtWarmUp = CpuTime();
+
+            // After the CPU reading, whose own allocations must not count.
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _gen0AtWarmUp = GC.CollectionCount(0);
         }
@@ -62,9 +64,11 @@ public sealed class FrameRecorder
     /// <summary>The figures as one JSON object on one line, labelled with <paramref name="screen"/>.</summary>
     public string Report(string screen)
     {
+        // Allocations are read first: reading the process's CPU time allocates, and would count as the frames'.
+        var allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
         var steady = Math.Max(_intervals.Count, 1);
         var cpuMs = (CpuTime() - _cpuAtWarmUp).TotalMilliseconds / steady;
-        var allocated = (double)(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / steady;
+        var allocated = (double)allocatedBytes / steady;
         _process.Refresh();
         var sorted = _intervals.Order().ToArray();
         return string.Create(
