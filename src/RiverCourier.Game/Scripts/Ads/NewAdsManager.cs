@@ -10,6 +10,15 @@ public sealed class NewAdsManager : Component
 
     private int sceneToNumber;
 
+    /// <summary>Loads a scene through the scene switcher when one exists; without one the request is skipped.</summary>
+    public static void ShowAdIfPresent(int sceneNumber)
+    {
+        if (instance.IsLive())
+        {
+            instance.ShowAd(sceneNumber);
+        }
+    }
+
     internal static void ResetInstance() => instance = null;
 
     protected override void OnWake()

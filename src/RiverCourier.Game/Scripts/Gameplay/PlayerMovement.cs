@@ -629,7 +629,6 @@ public sealed class PlayerMovement : Component
         }
     }
 
-
     private static void SetAll(SceneObject[] group, bool active)
     {
         foreach (var o in group)

@@ -68,7 +68,7 @@ public sealed class GameUI : Component
 
         if (gameOverPanel.ActiveSelf)
         {
-            GoToScene(0);
+            NewAdsManager.ShowAdIfPresent(0);
         }
         else if (mainMenuPanel.ActiveSelf)
         {
@@ -84,7 +84,7 @@ public sealed class GameUI : Component
     {
         AudioManager.PlayIfPresent("OpenButtons");
         Engine.Clock.TimeScale = 1;
-        GoToScene(0);
+        NewAdsManager.ShowAdIfPresent(0);
     }
 
     public void NoMainMenuButton()
@@ -104,7 +104,7 @@ public sealed class GameUI : Component
         if (gameOverPanel.ActiveSelf)
         {
             Engine.Clock.TimeScale = 1;
-            GoToScene(1);
+            NewAdsManager.ShowAdIfPresent(1);
         }
         else if (newGamePanel.ActiveSelf)
         {
@@ -120,7 +120,7 @@ public sealed class GameUI : Component
     {
         AudioManager.PlayIfPresent("OpenButtons");
         Engine.Clock.TimeScale = 1;
-        GoToScene(1);
+        NewAdsManager.ShowAdIfPresent(1);
     }
 
     public void NoNewGameButton()
@@ -325,14 +325,5 @@ public sealed class GameUI : Component
         }
 
         best.SetNumber(highScoreCountInt);
-    }
-
-
-    private static void GoToScene(int sceneNumber)
-    {
-        if (NewAdsManager.instance.IsLive())
-        {
-            NewAdsManager.instance.ShowAd(sceneNumber);
-        }
     }
 }

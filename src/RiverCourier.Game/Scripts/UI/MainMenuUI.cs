@@ -22,10 +22,7 @@ public sealed class MainMenuUI : Component
     public void NewGameButton()
     {
         AudioManager.PlayIfPresent("MainMenu");
-        if (NewAdsManager.instance.IsLive())
-        {
-            NewAdsManager.instance.ShowAd(GameScenes.Game);
-        }
+        NewAdsManager.ShowAdIfPresent(GameScenes.Game);
     }
 
     public void ExitButton()
