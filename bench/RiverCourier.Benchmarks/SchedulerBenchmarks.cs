@@ -1,4 +1,3 @@
-using System.Collections;
 using BenchmarkDotNet.Attributes;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Headless;
@@ -51,7 +50,7 @@ public class SchedulerBenchmarks
             }
         }
 
-        private static IEnumerator EveryFrame()
+        private static IEnumerator<Wait> EveryFrame()
         {
             while (true)
             {
@@ -59,7 +58,7 @@ public class SchedulerBenchmarks
             }
         }
 
-        private static IEnumerator EveryTenth()
+        private static IEnumerator<Wait> EveryTenth()
         {
             while (true)
             {
@@ -67,7 +66,7 @@ public class SchedulerBenchmarks
             }
         }
 
-        private IEnumerator EveryEvenFrame()
+        private IEnumerator<Wait> EveryEvenFrame()
         {
             while (true)
             {

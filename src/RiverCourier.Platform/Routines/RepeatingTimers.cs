@@ -1,10 +1,9 @@
-using System.Reflection;
 using RiverCourier.Platform.Scenes;
 using RiverCourier.Platform.Timing;
 
 namespace RiverCourier.Platform.Routines;
 
-/// <summary>Repeating calls of component operations in scaled time; they stand still at time scale 0.</summary>
+/// <summary>Repeating calls in scaled time, each owned by a component; they stand still at time scale 0.</summary>
 public sealed class RepeatingTimers
 {
     private const double Tolerance = 1e-6;
@@ -16,17 +15,14 @@ public sealed class RepeatingTimers
     /// <summary>The number of live timers.</summary>
     public int Count => _timers.Count;
 
-    internal void Start(Component owner, string operationName, float firstDelay, float period)
+    internal void Start(Component owner, Action call, float firstDelay, float period)
     {
+        ArgumentNullException.ThrowIfNull(call);
         if (period <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(period), period, "A repeating timer needs a positive period");
         }
 
-        // The operation is looked up once here, so firing costs a delegate call and nothing more.
-        var method = owner.GetType().GetMethod(operationName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless operation '{operationName}'", nameof(operationName));
-        var call = method.CreateDelegate<Action>(owner);
         _timers.Add(new Timer(owner, call, _clock.ScaledTime + firstDelay, period));
     }
 

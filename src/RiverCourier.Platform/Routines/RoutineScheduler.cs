@@ -1,4 +1,3 @@
-using System.Collections;
 using RiverCourier.Platform.Scenes;
 using RiverCourier.Platform.Timing;
 
@@ -6,7 +5,8 @@ namespace RiverCourier.Platform.Routines;
 
 /// <summary>
 /// Runs timed routines. A routine's first step runs inside <see cref="Start"/>; every later step runs in the
-/// routine phase of a later frame, once its wait has ended. Routines end with their component's object.
+/// routine phase of a later frame, once its wait has ended. Routines end with their component's object, or
+/// when their handle stops them.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -24,14 +24,16 @@ public sealed class RoutineScheduler
     public int Count => _routines.Count;
 
     /// <summary>Starts a routine on a component and runs its first step at once.</summary>
-    public void Start(Component owner, IEnumerator body)
+    /// <returns>A handle that stops the routine; it is still valid, and does nothing, once the routine ended.</returns>
+    public RoutineHandle Start(Component owner, IEnumerator<Wait> body)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(body);
         var routine = _pool.Count > 0 ? _pool.Pop() : new Routine();
         routine.Owner = owner;
-        routine.Body = body;
-        if (Advance(routine))
+        routine.Bodies.Add(body);
+        var handle = new RoutineHandle(routine, routine.Generation);
+        if (Advance(routine) && !routine.Done)
         {
             _routines.Add(routine);
         }
@@ -39,6 +41,8 @@ public sealed class RoutineScheduler
         {
             Recycle(routine);
         }
+
+        return handle;
     }
 
     /// <summary>Takes the next step of every routine whose wait ended. Routines started meanwhile wait for a later frame.</summary>
@@ -84,32 +88,44 @@ public sealed class RoutineScheduler
         Compact();
     }
 
+    // Steps the innermost body; a nested routine's first step runs at once, and its end resumes the one that
+    // waited for it in the same step. False once the outermost body ended.
     private bool Advance(Routine r)
     {
-        if (!r.Body!.MoveNext())
+        while (true)
         {
-            return false;
-        }
+            var body = r.Bodies[^1];
+            if (!body.MoveNext())
+            {
+                if (r.Bodies.Count == 1)
+                {
+                    return false;
+                }
 
-        r.YieldFrame = _clock.FrameCount;
-        r.Condition = null;
-        switch (r.Body.Current)
-        {
-            case null:
-                r.ResumeAt = _clock.ScaledTime;
-                break;
-            case WaitForSeconds w:
-                r.ResumeAt = _clock.ScaledTime + w.Seconds;
-                break;
-            case WaitUntil u:
-                r.Condition = u.Condition;
-                break;
-            default:
-                throw new InvalidOperationException(
-                    $"A routine of {r.Owner!.GetType().Name} yielded {r.Body.Current.GetType().Name}; yield null or a Wait");
-        }
+                body.Dispose();
+                r.Bodies.RemoveAt(r.Bodies.Count - 1);
+                continue;
+            }
 
-        return true;
+            r.YieldFrame = _clock.FrameCount;
+            r.Condition = null;
+            switch (body.Current)
+            {
+                case WaitForRoutine nested:
+                    r.Bodies.Add(nested.Routine);
+                    continue;
+                case WaitUntil u:
+                    r.Condition = u.Condition;
+                    break;
+                case WaitForSeconds w:
+                    r.ResumeAt = _clock.ScaledTime + w.Seconds;
+                    break;
+                default:
+                    throw new InvalidOperationException($"A routine of {r.Owner!.GetType().Name} yielded no wait");
+            }
+
+            return true;
+        }
     }
 
     private void Compact()
@@ -133,19 +149,25 @@ public sealed class RoutineScheduler
 
     private void Recycle(Routine r)
     {
-        (r.Body as IDisposable)?.Dispose();
+        for (var i = r.Bodies.Count - 1; i >= 0; i--)
+        {
+            r.Bodies[i].Dispose();
+        }
+
+        r.Bodies.Clear();
         r.Owner = null;
-        r.Body = null;
         r.Condition = null;
         r.Done = false;
+        r.Generation++;
         _pool.Push(r);
     }
 
-    private sealed class Routine
+    internal sealed class Routine
     {
-        public Component? Owner { get; set; }
+        // The outermost body first, the one that runs now last.
+        public List<IEnumerator<Wait>> Bodies { get; } = [];
 
-        public IEnumerator? Body { get; set; }
+        public Component? Owner { get; set; }
 
         public Func<bool>? Condition { get; set; }
 
@@ -154,5 +176,36 @@ public sealed class RoutineScheduler
         public long YieldFrame { get; set; }
 
         public bool Done { get; set; }
+
+        // Routines are pooled; a handle names one run of this object, and goes stale when the run ends.
+        public int Generation { get; set; }
+    }
+}
+
+/// <summary>The handle of a started routine. Copying it is cheap; a default handle names no routine.</summary>
+public readonly struct RoutineHandle
+{
+    private readonly RoutineScheduler.Routine? _routine;
+    private readonly int _generation;
+
+    internal RoutineHandle(RoutineScheduler.Routine routine, int generation)
+    {
+        _routine = routine;
+        _generation = generation;
+    }
+
+    /// <summary>True while the routine is under way: started, not ended, not stopped, its object alive.</summary>
+    public bool IsRunning => _routine is { } r && r.Generation == _generation && !r.Done && r.Owner!.IsAlive;
+
+    /// <summary>
+    /// Stops the routine, with every routine nested in it: no further step runs, from this moment on. Stopping
+    /// one that already ended does nothing.
+    /// </summary>
+    public void Stop()
+    {
+        if (_routine is { } r && r.Generation == _generation)
+        {
+            r.Done = true;
+        }
     }
 }

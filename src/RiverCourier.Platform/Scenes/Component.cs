@@ -1,4 +1,4 @@
-using System.Collections;
+using RiverCourier.Platform.Routines;
 
 namespace RiverCourier.Platform.Scenes;
 
@@ -40,14 +40,15 @@ public abstract class Component
     }
 
     /// <summary>Starts a timed routine. Its first step runs at once, inside this call.</summary>
-    public void StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    /// <returns>The routine's handle, to stop it early.</returns>
+    public RoutineHandle StartCoroutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine);
 
     /// <summary>
-    /// Calls one of this component's parameterless operations, by name, after <paramref name="firstDelay"/>
-    /// scaled seconds and then every <paramref name="period"/> scaled seconds while the component lives.
+    /// Calls <paramref name="call"/> after <paramref name="firstDelay"/> scaled seconds and then every
+    /// <paramref name="period"/> scaled seconds, at most once a frame, while this component lives.
     /// </summary>
-    public void InvokeRepeating(string operationName, float firstDelay, float period) =>
-        Engine.Timers.Start(this, operationName, firstDelay, period);
+    public void InvokeRepeating(Action call, float firstDelay, float period) =>
+        Engine.Timers.Start(this, call, firstDelay, period);
 
     internal void Attach(SceneObject owner)
     {

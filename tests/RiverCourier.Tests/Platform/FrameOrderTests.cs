@@ -1,4 +1,3 @@
-using System.Collections;
 using RiverCourier.Platform.Routines;
 
 namespace RiverCourier.Tests.Platform;
@@ -9,7 +8,7 @@ public sealed class FrameOrderTests
     public void A_frame_runs_every_frame_callback_then_due_timers_then_routines_whose_waits_ended()
     {
         var journal = new List<string>();
-        IEnumerator Waiting(Probe p)
+        IEnumerator<Wait> Waiting(Probe p)
         {
             yield return Wait.ForSeconds(0.5f);
             p.Note("routine");
@@ -22,7 +21,7 @@ public sealed class FrameOrderTests
                 WhenWoken = p =>
                 {
                     p.StartCoroutine(Waiting(p));
-                    p.InvokeRepeating(nameof(Probe.Tick), 0.5f, 10f);
+                    p.InvokeRepeating(p.Tick, 0.5f, 10f);
                 },
             });
             e.CreateObject("b").AddComponent(new Probe("b", journal));
@@ -40,12 +39,12 @@ public sealed class FrameOrderTests
     {
         var journal = new List<string>();
 
-        IEnumerator Child(Probe p)
+        IEnumerator<Wait> Child(Probe p)
         {
             p.Note("child 1");
-            yield return null;
+            yield return Wait.NextFrame;
             p.Note("child 2");
-            yield return null;
+            yield return Wait.NextFrame;
             p.Note("child 3");
         }
 
@@ -59,12 +58,12 @@ public sealed class FrameOrderTests
             }
         }
 
-        IEnumerator Parent(Probe p)
+        IEnumerator<Wait> Parent(Probe p)
         {
             while (true)
             {
                 StartInFrameTen(p);
-                yield return null;
+                yield return Wait.NextFrame;
             }
         }
 
@@ -76,7 +75,7 @@ public sealed class FrameOrderTests
                 break;
             case "timer":
                 probe.WhenTicked = StartInFrameTen;
-                probe.InvokeRepeating(nameof(Probe.Tick), 10 / 60f, 10f);
+                probe.InvokeRepeating(probe.Tick, 10 / 60f, 10f);
                 break;
             default:
                 probe.StartCoroutine(Parent(probe));
@@ -93,7 +92,7 @@ public sealed class FrameOrderTests
     public void A_repeating_timer_fires_after_its_first_delay_and_then_once_per_period()
     {
         var journal = new List<string>();
-        var (host, _) = Scenes.WithProbe(journal, p => p.InvokeRepeating(nameof(Probe.Tick), 2f, 0.5f));
+        var (host, _) = Scenes.WithProbe(journal, p => p.InvokeRepeating(p.Tick, 2f, 0.5f));
         host.Step(215);
 
         Assert.Equal(["120 p tick", "150 p tick", "180 p tick", "210 p tick"], journal.Where(e => e.EndsWith("tick", StringComparison.Ordinal)));
@@ -106,13 +105,13 @@ public sealed class FrameOrderTests
         var frames = 0;
         var conditionTests = 0;
 
-        IEnumerator Waiting(Probe p)
+        IEnumerator<Wait> Waiting(Probe p)
         {
             yield return Wait.ForSeconds(1f);
             p.Note("waited");
         }
 
-        IEnumerator Watching()
+        IEnumerator<Wait> Watching()
         {
             yield return Wait.Until(() => ++conditionTests < 0);
         }
@@ -121,7 +120,7 @@ public sealed class FrameOrderTests
         {
             p.StartCoroutine(Waiting(p));
             p.StartCoroutine(Watching());
-            p.InvokeRepeating(nameof(Probe.Tick), 2f, 0.5f);
+            p.InvokeRepeating(p.Tick, 2f, 0.5f);
         });
         probe.EachFrame = _ => frames++;
 

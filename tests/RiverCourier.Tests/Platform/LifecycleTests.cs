@@ -1,4 +1,3 @@
-using System.Collections;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Routines;
 using RiverCourier.Platform.Scenes;
@@ -70,11 +69,11 @@ public sealed class LifecycleTests
         bool? destroyedWhenAsked = null;
         var framesVictimWasLive = new List<long>();
 
-        IEnumerator EveryFrame(Probe p)
+        IEnumerator<Wait> EveryFrame(Probe p)
         {
             while (true)
             {
-                yield return null;
+                yield return Wait.NextFrame;
                 p.Note("routine");
             }
         }
@@ -89,7 +88,7 @@ public sealed class LifecycleTests
                 WhenWoken = p =>
                 {
                     p.StartCoroutine(EveryFrame(p));
-                    p.InvokeRepeating(nameof(Probe.Tick), 1 / 60f, 1 / 60f);
+                    p.InvokeRepeating(p.Tick, 1 / 60f, 1 / 60f);
                 },
             });
             victimChild = target.CreateChild("target child").AddComponent(new Probe("victim child", journal) { QuietFrames = true });
@@ -179,7 +178,7 @@ public sealed class LifecycleTests
         Probe? keeperChild = null;
         Probe? local = null;
 
-        IEnumerator Pulse(Probe p)
+        IEnumerator<Wait> Pulse(Probe p)
         {
             while (true)
             {
@@ -199,7 +198,7 @@ public sealed class LifecycleTests
                     {
                         p.Engine.KeepAcrossScenes(p.Owner);
                         p.StartCoroutine(Pulse(p));
-                        p.InvokeRepeating(nameof(Probe.Tick), 0.5f, 0.5f);
+                        p.InvokeRepeating(p.Tick, 0.5f, 0.5f);
                     },
                 });
                 keeperChild = kept.CreateChild("kept child").AddComponent(new Probe("keeper child", journal) { QuietFrames = true });

@@ -1,4 +1,3 @@
-using System.Collections;
 using RiverCourier.Platform.Routines;
 
 namespace RiverCourier.Tests.Platform;
@@ -13,10 +12,10 @@ public sealed class RoutineTimingTests
         host.Step(2);
         journal.Clear();
 
-        IEnumerator Body()
+        IEnumerator<Wait> Body()
         {
             probe.Note("step 1");
-            yield return null;
+            yield return Wait.NextFrame;
             probe.Note("step 2");
         }
 
@@ -40,7 +39,7 @@ public sealed class RoutineTimingTests
     public void A_timed_wait_ends_in_the_first_frame_at_which_its_time_has_passed(int framesPerSecond, float seconds, int frames)
     {
         var journal = new List<string>();
-        IEnumerator Waiting(Probe p, string label)
+        IEnumerator<Wait> Waiting(Probe p, string label)
         {
             yield return Wait.ForSeconds(seconds);
             p.Note(label);
@@ -55,7 +54,6 @@ public sealed class RoutineTimingTests
     }
 
     [Theory]
-    [InlineData("yield null")]
     [InlineData("next frame")]
     [InlineData("zero seconds")]
     public void A_zero_wait_ends_in_the_next_frame(string kind)
@@ -63,14 +61,9 @@ public sealed class RoutineTimingTests
         var journal = new List<string>();
         var (host, probe) = Scenes.WithProbe(journal);
         host.Step(4);
-        object? zero = kind switch
-        {
-            "next frame" => Wait.NextFrame,
-            "zero seconds" => Wait.ForSeconds(0),
-            _ => null,
-        };
+        var zero = kind == "next frame" ? Wait.NextFrame : Wait.ForSeconds(0);
 
-        IEnumerator Body()
+        IEnumerator<Wait> Body()
         {
             probe.Note("a");
             yield return zero;
@@ -93,7 +86,7 @@ public sealed class RoutineTimingTests
         var tests = 0;
         var open = false;
 
-        IEnumerator Body()
+        IEnumerator<Wait> Body()
         {
             yield return Wait.Until(() =>
             {
@@ -140,7 +133,7 @@ public sealed class RoutineTimingTests
     public void A_hitch_of_seconds_moves_a_wait_on_by_one_longest_frame_only()
     {
         var journal = new List<string>();
-        IEnumerator Waiting(Probe p)
+        IEnumerator<Wait> Waiting(Probe p)
         {
             yield return Wait.ForSeconds(0.5f);
             p.Note("done");

@@ -1,4 +1,3 @@
-using System.Collections;
 using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Drawing;
@@ -146,7 +145,7 @@ public sealed class PlayerMovement : Component
         gameIsActive = true;
         StartCoroutine(GetPackageFrom());
         StartCoroutine(HandlerGrabLoop());
-        InvokeRepeating(nameof(FishToSpawn), 2, 0.5f);
+        InvokeRepeating(FishToSpawn, 2, 0.5f);
     }
 
     private void StartRightHop()
@@ -295,7 +294,7 @@ public sealed class PlayerMovement : Component
     };
 
     // Hops. Each shows the mid-hop pose at once, and lands after one jump time.
-    private IEnumerator MoveRightPlayerStart()
+    private IEnumerator<Wait> MoveRightPlayerStart()
     {
         handler[0].SetActive(false);
         package[0].SetActive(false);
@@ -311,15 +310,15 @@ public sealed class PlayerMovement : Component
         MaybeNod(0);
     }
 
-    private IEnumerator MoveRightPlayerOne() => Hop(2, 3, 4);
+    private IEnumerator<Wait> MoveRightPlayerOne() => Hop(2, 3, 4);
 
-    private IEnumerator MoveRightPlayerTwo() => Hop(4, 5, 6);
+    private IEnumerator<Wait> MoveRightPlayerTwo() => Hop(4, 5, 6);
 
-    private IEnumerator MoveRightPlayerThree() => Hop(6, 7, 8);
+    private IEnumerator<Wait> MoveRightPlayerThree() => Hop(6, 7, 8);
 
-    private IEnumerator MoveRightPlayerFour() => Hop(8, 9, 10);
+    private IEnumerator<Wait> MoveRightPlayerFour() => Hop(8, 9, 10);
 
-    private IEnumerator MoveRightPlayerFive()
+    private IEnumerator<Wait> MoveRightPlayerFive()
     {
         Carry(10, 11);
         TryHandOver();
@@ -330,7 +329,7 @@ public sealed class PlayerMovement : Component
         MaybeNod(4);
     }
 
-    private IEnumerator MoveLeftPlayerOne()
+    private IEnumerator<Wait> MoveLeftPlayerOne()
     {
         Carry(2, 1);
         yield return JumpWait();
@@ -352,15 +351,15 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    private IEnumerator MoveLeftPlayerTwo() => Hop(4, 3, 2);
+    private IEnumerator<Wait> MoveLeftPlayerTwo() => Hop(4, 3, 2);
 
-    private IEnumerator MoveLeftPlayerThree() => Hop(6, 5, 4);
+    private IEnumerator<Wait> MoveLeftPlayerThree() => Hop(6, 5, 4);
 
-    private IEnumerator MoveLeftPlayerFour() => Hop(8, 7, 6);
+    private IEnumerator<Wait> MoveLeftPlayerFour() => Hop(8, 7, 6);
 
-    private IEnumerator MoveLeftPlayerFive() => Hop(10, 9, 8);
+    private IEnumerator<Wait> MoveLeftPlayerFive() => Hop(10, 9, 8);
 
-    private IEnumerator Hop(int from, int midAir, int to)
+    private IEnumerator<Wait> Hop(int from, int midAir, int to)
     {
         Carry(from, midAir);
         yield return JumpWait();
@@ -406,18 +405,18 @@ public sealed class PlayerMovement : Component
         });
     }
 
-    private IEnumerator TurtleHeadMoveOne() => HeadNod(0);
+    private IEnumerator<Wait> TurtleHeadMoveOne() => HeadNod(0);
 
-    private IEnumerator TurtleHeadMoveTwo() => HeadNod(1);
+    private IEnumerator<Wait> TurtleHeadMoveTwo() => HeadNod(1);
 
-    private IEnumerator TurtleHeadMoveThree() => HeadNod(2);
+    private IEnumerator<Wait> TurtleHeadMoveThree() => HeadNod(2);
 
-    private IEnumerator TurtleHeadMoveFour() => HeadNod(3);
+    private IEnumerator<Wait> TurtleHeadMoveFour() => HeadNod(3);
 
-    private IEnumerator TurtleHeadMoveFive() => HeadNod(4);
+    private IEnumerator<Wait> TurtleHeadMoveFive() => HeadNod(4);
 
     // Each step looks at the body again, so a nod never undoes a dive that came meanwhile.
-    private IEnumerator HeadNod(int turtle)
+    private IEnumerator<Wait> HeadNod(int turtle)
     {
         if (turtleBody[turtle].ActiveSelf)
         {
@@ -434,7 +433,7 @@ public sealed class PlayerMovement : Component
     }
 
     // The package cycle.
-    private IEnumerator GetPackageFrom()
+    private IEnumerator<Wait> GetPackageFrom()
     {
         player[0].SetActive(true);
         hasPackage = true;
@@ -447,7 +446,7 @@ public sealed class PlayerMovement : Component
     // The handler withdraws for 5 s and reaches out for 5 s, for the whole game. When it finds the game inactive
     // it waits for play to resume rather than ending: a loop that ended would leave the rest of the game with no
     // one to deliver to.
-    private IEnumerator HandlerGrabLoop()
+    private IEnumerator<Wait> HandlerGrabLoop()
     {
         if (!gameIsActive)
         {
@@ -486,7 +485,7 @@ public sealed class PlayerMovement : Component
         }
     }
 
-    private IEnumerator HandlerGrabPackage()
+    private IEnumerator<Wait> HandlerGrabPackage()
     {
         hasPackage = false;
         handlerGrabingPackage = true;
@@ -505,7 +504,7 @@ public sealed class PlayerMovement : Component
         handlerGrabingPackage = false;
     }
 
-    private IEnumerator DropScore()
+    private IEnumerator<Wait> DropScore()
     {
         ScoreCount(1);
         yield return DropScoreStep;
@@ -514,7 +513,7 @@ public sealed class PlayerMovement : Component
         ScoreCount(1);
     }
 
-    private IEnumerator PickupScore()
+    private IEnumerator<Wait> PickupScore()
     {
         for (var point = 1; point <= 6; point++)
         {
@@ -528,17 +527,17 @@ public sealed class PlayerMovement : Component
 
     // Fish: five approach poses two seconds apart, then the turtle dives for two seconds. Between steps a fish
     // also waits for play to be active, so it holds its place through a death pause or a game over.
-    private IEnumerator FishOne() => Fish(fishOne, 0);
+    private IEnumerator<Wait> FishOne() => Fish(fishOne, 0);
 
-    private IEnumerator FishTwo() => Fish(fishTwo, 1);
+    private IEnumerator<Wait> FishTwo() => Fish(fishTwo, 1);
 
-    private IEnumerator FishThree() => Fish(fishThree, 2);
+    private IEnumerator<Wait> FishThree() => Fish(fishThree, 2);
 
-    private IEnumerator FishFour() => Fish(fishFour, 3);
+    private IEnumerator<Wait> FishFour() => Fish(fishFour, 3);
 
-    private IEnumerator FishFive() => Fish(fishFive, 4);
+    private IEnumerator<Wait> FishFive() => Fish(fishFive, 4);
 
-    private IEnumerator Fish(SceneObject[] fish, int turtle)
+    private IEnumerator<Wait> Fish(SceneObject[] fish, int turtle)
     {
         fishSpawnCount++;
         PlayMoveSound();
@@ -572,7 +571,7 @@ public sealed class PlayerMovement : Component
     }
 
     // Death, lives and the continue.
-    private IEnumerator PlayerDead()
+    private IEnumerator<Wait> PlayerDead()
     {
         StartCoroutine(DieAudio());
         gameIsActive = false;
@@ -601,7 +600,7 @@ public sealed class PlayerMovement : Component
         Engine.Log.Info("Lives" + livesCount);
     }
 
-    private IEnumerator DieAudio()
+    private IEnumerator<Wait> DieAudio()
     {
         AudioManager.PlayIfPresent("Player");
         yield return DieAudioStep;
