@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.Reflection;
 using RiverCourier.Desktop.Hosting;
 
 namespace RiverCourier.Desktop;
@@ -6,9 +8,16 @@ namespace RiverCourier.Desktop;
 /// <summary>The river-courier command.</summary>
 public static class Program
 {
+    /// <summary>The program's name and version, as --version prints them.</summary>
+    public static string VersionLine { get; } =
+        $"river-courier {typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion}";
+
     /// <summary>Parses the command line and runs the game; returns the exit status.</summary>
-    public static int Main(string[] args) =>
-        Command(Launch, path => IconExport.Run(path, Console.Error)).Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return Command(Launch, path => IconExport.Run(path, Console.Error)).Parse(args).Invoke();
+    }
 
     /// <summary>The command, handing what it parsed to the game or to the icon export.</summary>
     /// <param name="play">Runs the game with the options; returns the exit status.</param>
@@ -68,6 +77,14 @@ public static class Program
             bench,
             benchScreen,
         };
+        foreach (var option in root.Options)
+        {
+            if (option is VersionOption version)
+            {
+                version.Action = new PrintVersion();
+            }
+        }
+
         root.SetAction(parsed =>
         {
             if (parsed.GetValue(writeIcon) is { } iconPath)
@@ -115,6 +132,16 @@ public static class Program
         {
             Console.Error.WriteLine($"River Courier stopped after an unexpected error: {ex}");
             return ExitCodes.Crashed;
+        }
+    }
+
+    // The built-in version action prints the bare number; packagers and players expect the program's name before it.
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(VersionLine);
+            return ExitCodes.Normal;
         }
     }
 }
