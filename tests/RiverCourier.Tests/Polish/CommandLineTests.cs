@@ -41,6 +41,20 @@ public class CommandLineTests
         Assert.False(played);
     }
 
+    [Fact]
+    public void Version_prints_the_programs_name_and_the_builds_version_and_starts_nothing()
+    {
+        var played = false;
+        var output = new StringWriter();
+
+        var status = Program.Command(_ => { played = true; return 0; }, _ => 9).Parse(["--version"]).Invoke(new() { Output = output, Error = output });
+
+        Assert.Equal(0, status);
+        Assert.False(played);
+        Assert.Equal($"river-courier {typeof(Program).Assembly.GetName().Version!.ToString(3)}{Environment.NewLine}", output.ToString());
+        Assert.Matches(@"^river-courier \d+\.\d+\.\d+$", Program.VersionLine);
+    }
+
     [Theory]
     [InlineData("--width")]
     [InlineData("--height")]
