@@ -13,7 +13,7 @@ public class FreezeTests
     [InlineData("HelpButton", "HelpCloseButton")]
     [InlineData("MainMenuButton", "NoMainMenuButton")]
     [InlineData("NewGameButton", "NoNewGameButton")]
-    public void An_open_panel_holds_the_board_still_yet_the_arrow_keys_start_a_hop_that_lands_after_resume(string opener, string closer)
+    public void An_open_panel_holds_the_board_and_the_player_still_until_it_closes(string opener, string closer)
     {
         var f = new BoardFixture().Ready();
         f.StepUntil(() => f.Board.fishOne[1].ActiveSelf);
@@ -23,20 +23,17 @@ public class FreezeTests
         var fish = f.Board.fishSpawnCount;
         var sounds = f.Host.Sounds.Count;
 
+        f.Press(Key.Right);
         f.Step(ThirtySeconds);
         Assert.Equal(board, Board(f));
         Assert.Equal(fish, f.Board.fishSpawnCount);
+        Assert.Equal(0, f.Pose());
         Assert.Empty(ScreenKit.SoundsSince(f, sounds));
 
+        ScreenKit.Press(f, closer);
         f.Press(Key.Right);
         Assert.Equal(1, f.Pose());
-        f.Step(ThirtySeconds);
-        Assert.Equal(1, f.Pose());
-
-        ScreenKit.Press(f, closer);
-        f.Step(BoardFixture.HopFrames - 1);
-        Assert.Equal(1, f.Pose());
-        f.Step();
+        f.Step(BoardFixture.HopFrames);
         Assert.Equal(2, f.Pose());
     }
 

@@ -70,16 +70,21 @@ public sealed class PlayerMovement : Component
 
     protected override void OnFrame()
     {
+        // The arrow keys stand for the move buttons, so whatever panel refuses the buttons refuses the keys as
+        // well. A refused key is simply not read: nothing of it is kept for a later frame.
         var keys = Engine.Keyboard;
-        if (keys.WentDown(Key.Right) && playerOnTurtle && !player[11].ActiveSelf)
+        if (!gameUI.MoveButtonsRefused)
         {
-            playerOnTurtle = false;
-            StartRightHop();
-        }
-        else if (keys.WentDown(Key.Left) && playerOnTurtle && !player[0].ActiveSelf)
-        {
-            playerOnTurtle = false;
-            StartLeftHop();
+            if (keys.WentDown(Key.Right) && playerOnTurtle && !player[11].ActiveSelf)
+            {
+                playerOnTurtle = false;
+                StartRightHop();
+            }
+            else if (keys.WentDown(Key.Left) && playerOnTurtle && !player[0].ActiveSelf)
+            {
+                playerOnTurtle = false;
+                StartLeftHop();
+            }
         }
 
         TurtlePos();

@@ -35,6 +35,10 @@ public sealed class GameUI : Component
     public SceneObject rewardButton = null!;
     public int rewardTurnCunt;
 
+    /// <summary>True while a panel is open that refuses the move buttons, and with them the arrow keys.</summary>
+    public bool MoveButtonsRefused =>
+        gameOverPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf || mainMenuPanel.ActiveSelf;
+
     protected override void OnStart()
     {
         rewardTurnCunt = 0;
@@ -44,7 +48,7 @@ public sealed class GameUI : Component
 
     public void RightButton()
     {
-        if (!MoveBlocked())
+        if (!MoveButtonsRefused)
         {
             player.MoveRight();
         }
@@ -52,7 +56,7 @@ public sealed class GameUI : Component
 
     public void LeftButton()
     {
-        if (!MoveBlocked())
+        if (!MoveButtonsRefused)
         {
             player.MoveLeft();
         }
@@ -281,9 +285,6 @@ public sealed class GameUI : Component
         muteGamePlay = false;
         Engine.Log.Info("Reward Count: " + rewardTurnCunt);
     }
-
-    private bool MoveBlocked() =>
-        gameOverPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf || mainMenuPanel.ActiveSelf;
 
     private void OpenPanel(SceneObject panel)
     {
