@@ -1,4 +1,3 @@
-using System.Numerics;
 using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Async;
 using RiverCourier.Platform.Audio;
@@ -11,6 +10,7 @@ using RiverCourier.Platform.Routines;
 using RiverCourier.Platform.Scenes;
 using RiverCourier.Platform.Settings;
 using RiverCourier.Platform.Timing;
+using RiverCourier.Platform.Ui;
 
 namespace RiverCourier.Platform;
 
@@ -26,9 +26,10 @@ public sealed record EngineBackends(
 
 /// <summary>
 /// The engine the game stands on: scene objects, components, routines, timers, time, input and services.
-/// One frame, in order: input is sampled; components that have not started start; every shown component's
-/// frame callback runs in scene order; due repeating timers fire; routines whose waits ended step; queued
-/// async continuations run; deferred destructions and a requested scene load take effect. Then the host draws.
+/// One frame, in order: the input posted since the last frame is taken (keys, clicks, focus); components that
+/// have not started start; every shown component's frame callback runs in scene order; due repeating timers
+/// fire; routines whose waits ended step; queued async continuations run; deferred destructions and a
+/// requested scene load take effect. Then the host draws.
 /// </summary>
 public sealed class Engine
 {
@@ -56,6 +57,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(Clock);
         Timers = new RepeatingTimers(Clock);
         Async = new MainThreadContext(Log);
+        Buttons = new Buttons(_roots);
         catalog.ResetStatics?.Invoke();
     }
 
@@ -67,6 +69,12 @@ public sealed class Engine
 
     /// <summary>Key-downs of this frame.</summary>
     public Keyboard Keyboard { get; } = new();
+
+    /// <summary>Where hosts post input; each frame takes what was posted before it.</summary>
+    public InputEvents Input { get; } = new();
+
+    /// <summary>The shown buttons: hit-testing, pressing by name and the pointer's press.</summary>
+    public Buttons Buttons { get; }
 
     /// <summary>The random source; seeded by the host.</summary>
     public IRandomSource Random { get; }
@@ -100,9 +108,9 @@ public sealed class Engine
 
     /// <summary>
     /// Whether the player is looking at the game: false while its window is in the background or minimised.
-    /// The host sets it before each frame; a host without a window leaves it true.
+    /// Focus events change it; a host without a window leaves it true.
     /// </summary>
-    public bool HasFocus { get; set; } = true;
+    public bool HasFocus { get; private set; } = true;
 
     /// <summary>True once something asked the game to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -115,6 +123,11 @@ public sealed class Engine
     {
         Clock.Advance(realSeconds);
         Keyboard.BeginFrame();
+        foreach (var input in Input.Take(Clock.FrameCount, realSeconds))
+        {
+            Apply(input);
+        }
+
         RefreshComponents();
 
         for (var i = 0; i < _components.Count; i++)
@@ -218,49 +231,6 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Presses the topmost shown button at a board point, as a click does. Returns the button pressed, if any.</summary>
-    public ButtonVisual? ClickAt(Vector2 boardPoint)
-    {
-        var button = ButtonAt(boardPoint);
-        button?.Invoke();
-        return button;
-    }
-
-    /// <summary>The topmost shown button at a board point; a panel card above a button hides it from the pointer.</summary>
-    public ButtonVisual? ButtonAt(Vector2 boardPoint)
-    {
-        ButtonVisual? hit = null;
-        foreach (var root in _roots)
-        {
-            HitTest(root, boardPoint, Vector2.Zero, 1, ref hit);
-        }
-
-        return hit;
-    }
-
-    /// <summary>Presses the first shown button bound to the named operation. False when no such button is shown.</summary>
-    public bool PressButton(string operationName)
-    {
-        var button = FindShownButton(operationName);
-        button?.Button.Invoke();
-        return button is not null;
-    }
-
-    /// <summary>The first shown button bound to the named operation, with its scene object.</summary>
-    public (ButtonVisual Button, SceneObject Object)? FindShownButton(string operationName)
-    {
-        foreach (var root in _roots)
-        {
-            var found = FindButton(root, operationName);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>The first live component of a type, in scene order.</summary>
     public T? Find<T>()
         where T : Component
@@ -283,6 +253,28 @@ public sealed class Engine
         if (!_building)
         {
             Wake(component);
+        }
+    }
+
+    private void Apply(in InputEvent input)
+    {
+        switch (input.Kind)
+        {
+            case InputKind.KeyDown:
+                Keyboard.Down(input.Key);
+                break;
+            case InputKind.PointerDown:
+                Buttons.PointerDown(input.Point);
+                break;
+            case InputKind.PointerUp:
+                Buttons.PointerUp(input.Point);
+                break;
+            case InputKind.Focus:
+                HasFocus = input.HasFocus;
+                break;
+            case InputKind.Button:
+                Buttons.Press(input.Operation!);
+                break;
         }
     }
 
@@ -395,58 +387,5 @@ public sealed class Engine
         {
             Collect(child, into);
         }
-    }
-
-    private static void HitTest(SceneObject obj, Vector2 point, Vector2 offset, float scale, ref ButtonVisual? hit)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return;
-        }
-
-        var worldOffset = offset + (obj.Offset * scale);
-        var worldScale = scale * obj.Scale;
-        var local = (point - worldOffset) / worldScale;
-        switch (obj.Visual)
-        {
-            case ButtonVisual b when b.Bounds.Contains(local):
-                hit = b;
-                break;
-            case PanelVisual p when p.Bounds.Contains(local):
-                hit = null;
-                break;
-        }
-
-        // Indexing instead of foreach: the pointer is tested every frame, and an interface enumerator would allocate.
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            HitTest(children[i], point, worldOffset, worldScale, ref hit);
-        }
-    }
-
-    private static (ButtonVisual, SceneObject)? FindButton(SceneObject obj, string operationName)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return null;
-        }
-
-        if (obj.Visual is ButtonVisual b && b.OperationName == operationName)
-        {
-            return (b, obj);
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindButton(children[i], operationName);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

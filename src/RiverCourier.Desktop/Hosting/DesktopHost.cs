@@ -7,6 +7,7 @@ using RiverCourier.Desktop.Settings;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
 
@@ -71,7 +72,8 @@ internal static class DesktopHost
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
         var firstScene = BenchSession.FirstScene(options.Bench);
         engine.Boot(firstScene);
-        var input = new InputRoute(engine, options.Record is null ? null : new InputRecorder(engine, seed, firstScene));
+        var recorder = options.Record is null ? null : new InputRecorder(seed, firstScene);
+        engine.Input.Listener = recorder;
 
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
@@ -82,13 +84,13 @@ internal static class DesktopHost
             text,
             layers);
         var memory = new WindowMemory(windowFile, window.Opened);
-        var keys = new KeyboardPump(input, () =>
+        var keys = new KeyboardPump(engine.Input, () =>
         {
             GameWindow.ToggleFullscreen();
             memory.Save();
         });
-        var pads = new GamepadPump(input);
-        var pointer = new PointerInput(engine, input);
+        var pads = new GamepadPump(engine.Input);
+        var pointer = new PointerInput(engine);
         var cursor = new PointerCursor();
 
         while (!GameWindow.CloseRequested && !engine.QuitRequested && bench?.Finished != true)
@@ -96,22 +98,26 @@ internal static class DesktopHost
             // Input is read before the update so that a press shows in the very frame it is handled.
             var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
             memory.Observe();
-            input.SetFocus(GameWindow.HasFocus);
+            if (GameWindow.HasFocus != engine.HasFocus)
+            {
+                engine.Input.Post(InputEvent.Focus(GameWindow.HasFocus));
+            }
+
             keys.Pump();
             pads.Pump();
             pointer.Poll(letterbox);
             cursor.Show(pointer.Hovered is not null);
-            input.Frame(Raylib.GetFrameTime());
+            engine.Frame(Raylib.GetFrameTime());
             audio.Update();
-            canvas.Draw(engine, letterbox, pointer.Hovered, pointer.Held);
+            canvas.Draw(engine, letterbox, pointer.Hovered, engine.Buttons.Held);
             bench?.FramePresented(engine);
         }
 
         memory.Save();
         bench?.Report(output);
-        if (options.Record is not null && input.Recording is { } recording)
+        if (options.Record is not null && recorder is not null)
         {
-            RecordingFile.Save(options.Record, recording, log);
+            RecordingFile.Save(options.Record, recorder.Recording, log);
         }
 
         return ExitCodes.Normal;

@@ -1,9 +1,10 @@
 using Raylib_cs;
+using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Desktop.Input;
 
-/// <summary>Turns this frame's gamepad button presses, on any of the first four pads, into key presses.</summary>
-internal sealed class GamepadPump(InputRoute input)
+/// <summary>Turns this frame's gamepad button presses, on any of the first four pads, into key-down events.</summary>
+internal sealed class GamepadPump(InputEvents input)
 {
     private const int PadCount = 4;
 
@@ -20,7 +21,7 @@ internal sealed class GamepadPump(InputRoute input)
             {
                 if (Raylib.IsGamepadButtonPressed(pad, button))
                 {
-                    input.Press(key);
+                    input.Post(InputEvent.KeyDown(key));
                 }
             }
         }

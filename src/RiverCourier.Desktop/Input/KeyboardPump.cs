@@ -4,10 +4,10 @@ using RiverCourier.Platform.Input;
 namespace RiverCourier.Desktop.Input;
 
 /// <summary>
-/// Drains raylib's queue of key-downs into the engine's keyboard. The queue keeps a tap whose press and
+/// Drains raylib's queue of key-downs into the game's input queue. The queue keeps a tap whose press and
 /// release both fall inside one frame, which polling the key state would miss.
 /// </summary>
-internal sealed class KeyboardPump(InputRoute input, Action toggleFullscreen)
+internal sealed class KeyboardPump(InputEvents input, Action toggleFullscreen)
 {
     public void Pump()
     {
@@ -22,7 +22,7 @@ internal sealed class KeyboardPump(InputRoute input, Action toggleFullscreen)
 
             if (KeyMap.ToGameKey(key) is Key gameKey)
             {
-                input.Press(gameKey);
+                input.Post(InputEvent.KeyDown(gameKey));
             }
         }
     }

@@ -3,43 +3,32 @@ using Raylib_cs;
 using RiverCourier.Desktop.Rendering;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Desktop.Input;
 
 /// <summary>
-/// Follows the mouse over the board: which button is under it, which one the left button went down on,
-/// and a click when the left button comes up over that same button.
+/// Follows the mouse over the board: which button is under it, and the left button's presses and releases,
+/// posted as input events at the board point where they happened. The engine makes the clicks out of them.
 /// </summary>
-internal sealed class PointerInput(Engine engine, InputRoute input)
+internal sealed class PointerInput(Engine engine)
 {
-    private ButtonVisual? _pressedOn;
-
     /// <summary>The topmost shown button under the pointer.</summary>
     public ButtonVisual? Hovered { get; private set; }
-
-    /// <summary>The button the left mouse button went down on, while it is held.</summary>
-    public ButtonVisual? Held { get; private set; }
 
     public void Poll(Letterbox letterbox)
     {
         var point = letterbox.ScreenToBoard(MouseInRenderPixels());
-        Hovered = engine.ButtonAt(point);
+        Hovered = engine.Buttons.At(point);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            _pressedOn = Hovered;
+            engine.Input.Post(InputEvent.PointerDown(point));
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            if (_pressedOn is not null && ReferenceEquals(Hovered, _pressedOn))
-            {
-                input.ClickAt(point);
-            }
-
-            _pressedOn = null;
+            engine.Input.Post(InputEvent.PointerUp(point));
         }
-
-        Held = Raylib.IsMouseButtonDown(MouseButton.Left) ? _pressedOn : null;
     }
 
     // The mouse is reported in window coordinates; the letterbox is laid out in framebuffer pixels.

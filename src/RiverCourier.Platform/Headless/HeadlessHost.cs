@@ -1,3 +1,4 @@
+using System.Numerics;
 using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
@@ -52,7 +53,7 @@ public sealed class HeadlessHost
     /// <summary>Sound clip names in the order they were started.</summary>
     public IReadOnlyList<string> Sounds => Audio.Played;
 
-    /// <summary>Runs frames.</summary>
+    /// <summary>Runs frames; each takes the input posted before it, as a window's frame does.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -65,10 +66,23 @@ public sealed class HeadlessHost
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling((seconds / FrameTime) - 1e-9));
 
     /// <summary>Makes a key go down in the next frame.</summary>
-    public void PressKey(Key key) => Engine.Keyboard.Press(key);
+    public void PressKey(Key key) => Engine.Input.Post(InputEvent.KeyDown(key));
 
-    /// <summary>Presses a button by its bound operation's name exactly as a click would; false (and nothing happens) when it is not shown.</summary>
-    public bool PressButton(string operationName) => Engine.PressButton(operationName);
+    /// <summary>Presses and releases the pointer at a board point in the next frame: a click on the button there.</summary>
+    public void Click(Vector2 boardPoint)
+    {
+        Engine.Input.Post(InputEvent.PointerDown(boardPoint));
+        Engine.Input.Post(InputEvent.PointerUp(boardPoint));
+    }
+
+    /// <summary>Gives the window the player's focus, or takes it away, from the next frame on.</summary>
+    public void SetFocus(bool hasFocus) => Engine.Input.Post(InputEvent.Focus(hasFocus));
+
+    /// <summary>
+    /// Presses a shown button by its bound operation's name at once, between frames, as its shortcut key does
+    /// inside one; false (and nothing happens) when it is not shown.
+    /// </summary>
+    public bool PressButton(string operationName) => Engine.Buttons.Press(operationName);
 
     /// <summary>The first live component of a type.</summary>
     public T Find<T>()

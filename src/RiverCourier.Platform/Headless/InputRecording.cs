@@ -1,16 +1,17 @@
 using System.Globalization;
+using System.Numerics;
 using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Platform.Headless;
 
 /// <summary>
-/// A game as played: the seed, the first scene, every key-down, button press and frame-time change by frame
-/// number, and how many frames ran. The same recording on the same build gives the same board, frame by frame.
+/// A game as played: the seed, the first scene, every input event and frame-time change by frame number, and
+/// how many frames ran. The same recording on the same build gives the same board, frame by frame.
 /// </summary>
 /// <remarks>
 /// The text form has one line per entry: a header line, "seed N", "scene N", then "FRAME key NAME",
-/// "FRAME button OPERATION", "FRAME frametime SECONDS" or "FRAME focus in|out" in frame order, and "frames N" last.
-/// Blank lines and lines starting with '#' are ignored when loading.
+/// "FRAME button OPERATION", "FRAME pointer down|up X Y", "FRAME focus in|out" or "FRAME frametime SECONDS" in
+/// frame order, and "frames N" last. Blank lines and lines starting with '#' are ignored when loading.
 /// </remarks>
 public sealed record InputRecording(ulong Seed, int FirstScene, IReadOnlyList<RecordedInput> Inputs, long Frames)
 {
@@ -25,14 +26,7 @@ public sealed record InputRecording(ulong Seed, int FirstScene, IReadOnlyList<Re
         writer.WriteLine(Invariant($"scene {FirstScene}"));
         foreach (var input in Inputs)
         {
-            writer.WriteLine(input switch
-            {
-                RecordedKey k => Invariant($"{k.Frame} key {k.Key}"),
-                RecordedButton b => Invariant($"{b.Frame} button {b.Operation}"),
-                RecordedFrameTime t => Invariant($"{t.Frame} frametime {t.Seconds:R}"),
-                RecordedFocus f => Invariant($"{f.Frame} focus {(f.HasFocus ? "in" : "out")}"),
-                _ => throw new InvalidOperationException($"Unknown input {input}"),
-            });
+            writer.WriteLine(Line(input));
         }
 
         writer.WriteLine(Invariant($"frames {Frames}"));
@@ -65,17 +59,50 @@ public sealed record InputRecording(ulong Seed, int FirstScene, IReadOnlyList<Re
                 throw lines.Error("expected \"FRAME KIND VALUE\"");
             }
 
-            inputs.Add(parts[1] switch
-            {
-                "key" when Enum.TryParse<Key>(parts[2], out var key) && Enum.IsDefined(key) => new RecordedKey(frame, key),
-                "button" => new RecordedButton(frame, parts[2]),
-                "frametime" => new RecordedFrameTime(frame, double.Parse(parts[2], CultureInfo.InvariantCulture)),
-                "focus" when parts[2] is "in" or "out" => new RecordedFocus(frame, parts[2] == "in"),
-                _ => throw lines.Error($"cannot read \"{parts[1]} {parts[2]}\""),
-            });
+            inputs.Add(Parse(frame, parts[1], parts[2]) ?? throw lines.Error($"cannot read \"{parts[1]} {parts[2]}\""));
         }
 
         throw lines.Error("the recording ends without its \"frames\" line");
+    }
+
+    /// <summary>The line of one entry in the text form.</summary>
+    public static string Line(RecordedInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var frame = input.Frame;
+        return input switch
+        {
+            RecordedFrameTime t => Invariant($"{frame} frametime {t.Seconds:R}"),
+            RecordedEvent { Event: var e } => e.Kind switch
+            {
+                InputKind.KeyDown => Invariant($"{frame} key {e.Key}"),
+                InputKind.Button => Invariant($"{frame} button {e.Operation}"),
+                InputKind.PointerDown => Invariant($"{frame} pointer down {e.Point.X:R} {e.Point.Y:R}"),
+                InputKind.PointerUp => Invariant($"{frame} pointer up {e.Point.X:R} {e.Point.Y:R}"),
+                InputKind.Focus => Invariant($"{frame} focus {(e.HasFocus ? "in" : "out")}"),
+                _ => throw new ArgumentOutOfRangeException(nameof(input), e.Kind, "Unknown input event"),
+            },
+            _ => throw new ArgumentOutOfRangeException(nameof(input), input, "Unknown recorded entry"),
+        };
+    }
+
+    private static RecordedInput? Parse(long frame, string kind, string value) => kind switch
+    {
+        "key" when Enum.TryParse<Key>(value, out var key) && Enum.IsDefined(key) => new RecordedEvent(frame, InputEvent.KeyDown(key)),
+        "button" => new RecordedEvent(frame, InputEvent.Button(value)),
+        "pointer" when value.Split(' ') is [var edge and ("down" or "up"), var x, var y] && TryPoint(x, y, out var point) =>
+            new RecordedEvent(frame, edge == "down" ? InputEvent.PointerDown(point) : InputEvent.PointerUp(point)),
+        "focus" when value is "in" or "out" => new RecordedEvent(frame, InputEvent.Focus(value == "in")),
+        "frametime" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) => new RecordedFrameTime(frame, seconds),
+        _ => null,
+    };
+
+    private static bool TryPoint(string x, string y, out Vector2 point)
+    {
+        var read = float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var px)
+            & float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var py);
+        point = new Vector2(px, py);
+        return read && float.IsFinite(px) && float.IsFinite(py);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

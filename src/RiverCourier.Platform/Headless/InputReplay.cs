@@ -4,8 +4,9 @@ namespace RiverCourier.Platform.Headless;
 public static class InputReplay
 {
     /// <summary>
-    /// Applies every recorded input before the frame it belongs to and runs the recorded number of frames.
-    /// The host must be fresh (no frame run yet) and built with the recording's seed and first scene.
+    /// Posts every recorded event before the frame that took it and runs the recorded number of frames, each
+    /// as long as recorded. The host must be fresh (no frame run yet) and built with the recording's seed and
+    /// first scene.
     /// </summary>
     /// <param name="host">The host to drive.</param>
     /// <param name="recording">The game to play back.</param>
@@ -14,13 +15,11 @@ public static class InputReplay
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(recording);
-        var engine = host.Engine;
-        if (engine.Clock.FrameCount != 0)
+        if (host.Engine.Clock.FrameCount != 0)
         {
             throw new InvalidOperationException("A recording replays only on a host that has not run a frame yet");
         }
 
-        var frameTime = host.FrameTime;
         var next = 0;
         var inputs = recording.Inputs;
         for (var frame = 1L; frame <= recording.Frames; frame++)
@@ -29,22 +28,16 @@ public static class InputReplay
             {
                 switch (inputs[next])
                 {
-                    case RecordedKey k:
-                        engine.Keyboard.Press(k.Key);
-                        break;
-                    case RecordedButton b:
-                        engine.PressButton(b.Operation);
+                    case RecordedEvent e:
+                        host.Engine.Input.Post(e.Event);
                         break;
                     case RecordedFrameTime t:
-                        frameTime = t.Seconds;
-                        break;
-                    case RecordedFocus f:
-                        engine.HasFocus = f.HasFocus;
+                        host.FrameTime = t.Seconds;
                         break;
                 }
             }
 
-            engine.Frame(frameTime);
+            host.Step();
             afterFrame?.Invoke(frame);
         }
     }

@@ -1,21 +1,14 @@
 namespace RiverCourier.Platform.Input;
 
-/// <summary>Key-downs of the current frame. The host reports presses between frames; they count in the next frame.</summary>
+/// <summary>Key-downs of the current frame, as taken from the input queue at the frame's start.</summary>
 public sealed class Keyboard
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private readonly bool[] _pending = new bool[KeyCount];
-    private readonly bool[] _current = new bool[KeyCount];
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
 
     /// <summary>True when the key went down in this frame.</summary>
-    public bool WentDown(Key key) => _current[(int)key];
+    public bool WentDown(Key key) => _down[(int)key];
 
-    /// <summary>Reports a key-down; it counts in the next frame. Presses are not queued beyond that frame.</summary>
-    public void Press(Key key) => _pending[(int)key] = true;
+    internal void BeginFrame() => Array.Clear(_down);
 
-    internal void BeginFrame()
-    {
-        Array.Copy(_pending, _current, KeyCount);
-        Array.Clear(_pending);
-    }
+    internal void Down(Key key) => _down[(int)key] = true;
 }

@@ -22,7 +22,7 @@ public static class BoardLayout
             host.Step();
         }
 
-        var (button, owner) = host.Engine.FindShownButton(operation) ?? throw new InvalidOperationException($"No {operation} button is shown");
+        var (button, owner) = host.Engine.Buttons.FindShown(operation) ?? throw new InvalidOperationException($"No {operation} button is shown");
         return Place(owner, button.Bounds);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Tests.Platform;
 
@@ -29,16 +30,20 @@ public sealed class PointerTests
         Assert.False(button.ActiveInHierarchy);
         Assert.False(panel.Children[0].ActiveInHierarchy);
         Assert.False(host.PressButton(nameof(Probe.Press)));
-        Assert.Null(engine.ClickAt(new Vector2(50, 20)));
+        Assert.Null(engine.Buttons.At(new Vector2(50, 20)));
+        host.Click(new Vector2(50, 20));
+        host.Step();
         Assert.DoesNotContain(journal, e => e.Contains("row frame", StringComparison.Ordinal) || e.Contains("row start", StringComparison.Ordinal) || e.EndsWith("press", StringComparison.Ordinal));
 
         panel.SetActive(true);
         host.Step();
 
         Assert.True(button.ActiveInHierarchy);
-        Assert.Contains("4 row frame", journal);
+        Assert.Contains("5 row frame", journal);
         Assert.True(host.PressButton(nameof(Probe.Press)));
-        Assert.Same(button.Visual, engine.ClickAt(new Vector2(50, 20)));
+        Assert.Same(button.Visual, engine.Buttons.At(new Vector2(50, 20)));
+        host.Click(new Vector2(50, 20));
+        host.Step();
         Assert.Equal(2, journal.Count(e => e.EndsWith("press", StringComparison.Ordinal)));
     }
 
@@ -63,7 +68,9 @@ public sealed class PointerTests
             }
         });
 
-        var hit = host.Engine.ClickAt(new Vector2(150, 120));
+        var hit = host.Engine.Buttons.At(new Vector2(150, 120));
+        host.Click(new Vector2(150, 120));
+        host.Step();
 
         Assert.Equal(pressed, hit is not null);
         Assert.Equal(pressed ? 1 : 0, journal.Count(e => e.EndsWith("press", StringComparison.Ordinal)));
@@ -84,9 +91,10 @@ public sealed class PointerTests
             e.CreateObject("over", new ButtonVisual(new RectF(140, 100, 100, 40), "Over").Bind(owner.PressOther));
         });
 
-        host.Engine.ClickAt(new Vector2(x, y));
+        host.Click(new Vector2(x, y));
+        host.Step();
 
-        Assert.Equal(expected is null ? [] : [$"0 owner {expected}"], journal.Where(e => !e.EndsWith("wake", StringComparison.Ordinal)));
+        Assert.Equal(expected is null ? [] : [$"1 owner {expected}"], journal.Where(e => e.EndsWith("press", StringComparison.Ordinal) || e.EndsWith("other", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -117,7 +125,7 @@ public sealed class PointerTests
             inner.CreateChild("button", new ButtonVisual(new RectF(0, 0, 10, 10), "B").Bind(owner.PressOther));
         });
 
-        Assert.Equal(hit, host.Engine.ClickAt(new Vector2(x, y)) is not null);
+        Assert.Equal(hit, host.Engine.Buttons.At(new Vector2(x, y)) is not null);
     }
 
     [Fact]
@@ -131,11 +139,70 @@ public sealed class PointerTests
             e.CreateObject("shown", new ButtonVisual(new RectF(0, 0, 10, 10), "B").Bind(owner.Press));
         });
 
-        var found = host.Engine.FindShownButton(nameof(Probe.Press));
+        var found = host.Engine.Buttons.FindShown(nameof(Probe.Press));
 
         Assert.Equal("shown", found?.Object.Name);
         Assert.False(host.PressButton("NoSuchOperation"));
         Assert.True(host.PressButton(nameof(Probe.Press)));
         Assert.Equal(["0 owner press"], journal.Where(e => e.EndsWith("press", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, (float X, float Y, bool Down)[][], string[]> PointerSequences() => new()
+    {
+        { "press and release in one frame", [[(150, 120, true), (150, 120, false)]], ["1 owner press"] },
+        { "press, hold, release over it", [[(150, 120, true)], [], [(160, 125, false)]], ["3 owner press"] },
+        { "release over another button", [[(110, 120, true)], [(300, 120, false)]], [] },
+        { "release off every button", [[(150, 120, true)], [(500, 500, false)]], [] },
+        { "press off every button, release over one", [[(500, 500, true)], [(150, 120, false)]], [] },
+        { "two taps in one frame", [[(150, 120, true), (150, 120, false), (310, 120, true), (310, 120, false)]], ["1 owner press", "1 owner other"] },
+        { "a release with no press", [[(150, 120, false)]], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointerSequences))]
+    public void A_click_is_a_release_over_the_button_the_press_went_down_on_and_runs_inside_the_frame(
+        string sequence, (float X, float Y, bool Down)[][] frames, string[] expected)
+    {
+        var journal = new List<string>();
+        var host = Scenes.Host(e =>
+        {
+            var owner = e.CreateObject("owner").AddComponent(new Probe("owner", journal) { QuietFrames = true });
+            e.CreateObject("a", new ButtonVisual(new RectF(100, 100, 100, 40), "A").Bind(owner.Press));
+            e.CreateObject("b", new ButtonVisual(new RectF(260, 100, 100, 40), "B").Bind(owner.PressOther));
+        });
+
+        foreach (var frame in frames)
+        {
+            foreach (var (x, y, down) in frame)
+            {
+                host.Engine.Input.Post(down ? InputEvent.PointerDown(new Vector2(x, y)) : InputEvent.PointerUp(new Vector2(x, y)));
+            }
+
+            host.Step();
+            Assert.Equal(0, host.Engine.Input.Count);
+        }
+
+        Assert.True(expected.SequenceEqual(journal.Where(e => e.EndsWith("press", StringComparison.Ordinal) || e.EndsWith("other", StringComparison.Ordinal))), sequence);
+        Assert.Null(host.Engine.Buttons.Held);
+    }
+
+    [Fact]
+    public void The_button_held_is_the_one_the_pointer_went_down_on_until_it_comes_up()
+    {
+        var host = Scenes.Host(e =>
+        {
+            var owner = e.CreateObject("owner").AddComponent(new Probe("owner", []));
+            e.CreateObject("a", new ButtonVisual(new RectF(100, 100, 100, 40), "A").Bind(owner.Press));
+        });
+        var button = host.Engine.Roots[1].Visual;
+
+        host.Engine.Input.Post(InputEvent.PointerDown(new Vector2(150, 120)));
+        Assert.Null(host.Engine.Buttons.Held);
+        host.Step();
+        Assert.Same(button, host.Engine.Buttons.Held);
+
+        host.Engine.Input.Post(InputEvent.PointerUp(new Vector2(600, 600)));
+        host.Step();
+        Assert.Null(host.Engine.Buttons.Held);
     }
 }

@@ -26,7 +26,7 @@ public class FocusPauseTests
         var f = new BoardFixture().Ready();
         LoseFocus(f);
 
-        f.Host.Engine.HasFocus = true;
+        f.Host.SetFocus(true);
         f.Step(30);
         Assert.True(f.Ui.pausePanel.ActiveSelf);
 
@@ -40,7 +40,7 @@ public class FocusPauseTests
     {
         var f = new BoardFixture().Ready();
         LoseFocus(f);
-        f.Host.Engine.HasFocus = true;
+        f.Host.SetFocus(true);
         f.Press(Key.P);
         Assert.False(f.Ui.pausePanel.ActiveSelf);
 
@@ -85,7 +85,7 @@ public class FocusPauseTests
 
     private static void LoseFocus(BoardFixture f)
     {
-        f.Host.Engine.HasFocus = false;
+        f.Host.SetFocus(false);
         f.Step();
     }
 

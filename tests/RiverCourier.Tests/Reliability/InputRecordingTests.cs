@@ -1,3 +1,4 @@
+using System.Numerics;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
@@ -34,32 +35,42 @@ public sealed class InputRecordingTests
     {
         // A desktop frame lasts whatever the machine gives it, a hitch included; the recording keeps every change.
         var host = new HeadlessHost(GameScenes.Create(), GameScenes.Game, seed: 99);
-        var recorder = new InputRecorder(host.Engine, 99, GameScenes.Game);
+        var recorder = new InputRecorder(99, GameScenes.Game);
+        host.Engine.Input.Listener = recorder;
         var random = new Random(4);
+        var rightButton = new Vector2(1160, 654);
         double[] frameTimes = [1.0 / 60, 1.0 / 60, 1.0 / 30, 1.0 / 144, 0.25, 5.0, 0];
         for (var frame = 0; frame < 20_000; frame++)
         {
             switch (random.Next(40))
             {
                 case 0:
-                    recorder.Press(Key.Right);
+                    host.PressKey(Key.Right);
                     break;
                 case 1:
-                    recorder.Press(Key.Left);
+                    host.PressKey(Key.Left);
                     break;
                 case 2:
-                    recorder.PressButton(random.Next(2) == 0 ? "PauseButton" : "UnpauseButton");
+                    host.Engine.Input.Post(InputEvent.Button(random.Next(2) == 0 ? "PauseButton" : "UnpauseButton"));
                     break;
                 case 3:
-                    recorder.ClickAt(new System.Numerics.Vector2(1160, 654));
+                    host.Click(rightButton);
                     break;
                 case 4:
+                    // A press that is still held when the frame ends is released over the button a few frames later.
+                    host.Engine.Input.Post(InputEvent.PointerDown(rightButton));
+                    break;
+                case 5:
+                    host.Engine.Input.Post(InputEvent.PointerUp(rightButton + new Vector2(random.Next(-60, 60), 0)));
+                    break;
+                case 6:
                     // Losing focus pauses the game by itself, so a replay must see focus change too.
-                    recorder.SetFocus(!host.Engine.HasFocus);
+                    host.SetFocus(!host.Engine.HasFocus);
                     break;
             }
 
-            recorder.Frame(frameTimes[random.Next(frameTimes.Length)]);
+            host.FrameTime = frameTimes[random.Next(frameTimes.Length)];
+            host.Step();
         }
 
         var text = new StringWriter();
@@ -67,8 +78,10 @@ public sealed class InputRecordingTests
         var replay = new HeadlessHost(GameScenes.Create(), GameScenes.Game, seed: 99);
         InputReplay.Replay(replay, InputRecording.Load(new StringReader(text.ToString())));
 
-        Assert.Contains(recorder.Recording.Inputs, i => i is RecordedButton { Operation: "RightButton" });
-        Assert.Contains(recorder.Recording.Inputs, i => i is RecordedFocus { HasFocus: false });
+        Assert.Contains(recorder.Recording.Inputs, i => i is RecordedEvent { Event.Kind: InputKind.PointerUp });
+        Assert.Contains(recorder.Recording.Inputs, i => i is RecordedEvent { Event: { Kind: InputKind.Focus, HasFocus: false } });
+        Assert.True(host.Find<RiverCourier.Game.Scripts.Gameplay.PlayerMovement>().scoreCountInt > 0);
+        Assert.Equal(20_000, recorder.Recording.Frames);
         Assert.Equal(BoardHash.Of(host.Engine), BoardHash.Of(replay.Engine));
     }
 
@@ -81,12 +94,14 @@ public sealed class InputRecordingTests
             Inputs:
             [
                 new RecordedFrameTime(1, 1.0 / 60),
-                new RecordedKey(3, Key.Right),
-                new RecordedKey(3, Key.Left),
-                new RecordedButton(40, "PauseButton"),
+                new RecordedEvent(3, InputEvent.KeyDown(Key.Right)),
+                new RecordedEvent(3, InputEvent.KeyDown(Key.Left)),
+                new RecordedEvent(40, InputEvent.Button("PauseButton")),
                 new RecordedFrameTime(41, 0.1 + 0.2),
-                new RecordedFocus(45, false),
-                new RecordedFocus(48, true),
+                new RecordedEvent(42, InputEvent.PointerDown(new Vector2(1160.5f, 654))),
+                new RecordedEvent(43, InputEvent.PointerUp(new Vector2(0.1f, 1e-3f))),
+                new RecordedEvent(45, InputEvent.Focus(false)),
+                new RecordedEvent(48, InputEvent.Focus(true)),
             ],
             Frames: 50);
 
@@ -104,6 +119,8 @@ public sealed class InputRecordingTests
             3 key Left
             40 button PauseButton
             41 frametime 0.30000000000000004
+            42 pointer down 1160.5 654
+            43 pointer up 0.1 0.001
             45 focus out
             48 focus in
             frames 50
@@ -123,6 +140,10 @@ public sealed class InputRecordingTests
         { "river-courier-input 1\nseed 1\nscene 1\n5 key 99\nframes 9", "line 4" },
         { "river-courier-input 1\nseed 1\nscene 1\n-5 key Left\nframes 9", "line 4" },
         { "river-courier-input 1\nseed 1\nscene 1\n5 jump Left\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n5 pointer down 10\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n5 pointer across 10 10\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n5 pointer up NaN 10\nframes 9", "line 4" },
+        { "river-courier-input 1\nseed 1\nscene 1\n5 frametime soon\nframes 9", "line 4" },
         { "river-courier-input 1\nseed 1\nscene 1\n# a comment\n\n5 key Left", "line 6" },
     };
 

@@ -122,7 +122,7 @@ public class HelpPagingTests
         Assert.Equal([page], BoardFixture.Shown(f.Ui.helpText));
         Assert.Equal(page > 0, f.Ui.helpBackButtonObj.ActiveSelf);
         Assert.Equal(page < LastPage, f.Ui.helpNextButtonObj.ActiveSelf);
-        Assert.Equal(page > 0, f.Host.Engine.FindShownButton("HelpBackButton") is not null);
-        Assert.Equal(page < LastPage, f.Host.Engine.FindShownButton("HelpNextButton") is not null);
+        Assert.Equal(page > 0, f.Host.Engine.Buttons.FindShown("HelpBackButton") is not null);
+        Assert.Equal(page < LastPage, f.Host.Engine.Buttons.FindShown("HelpNextButton") is not null);
     }
 }

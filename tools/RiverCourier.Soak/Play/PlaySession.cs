@@ -21,6 +21,7 @@ public sealed class PlaySession
     private PlayerMovement _board;
     private GameUI _ui;
     private int _actionIndex;
+    private bool _pauseAsked;
 
     public PlaySession(ulong seed, ISettingsStore? settings = null)
     {
@@ -28,7 +29,8 @@ public sealed class PlaySession
 
         // Hours of play would otherwise keep every sound ever requested.
         Host.Audio.Recording = false;
-        _recorder = new InputRecorder(Host.Engine, seed, GameScenes.Game);
+        _recorder = new InputRecorder(seed, GameScenes.Game);
+        Host.Engine.Input.Listener = _recorder;
         _board = Host.Find<PlayerMovement>();
         _ui = Host.Find<GameUI>();
         Stats.Games = 1;
@@ -76,42 +78,50 @@ public sealed class PlaySession
         switch (kind)
         {
             case ActionKind.RightKey:
-                _recorder.Press(Key.Right);
+                Host.PressKey(Key.Right);
                 break;
             case ActionKind.LeftKey:
-                _recorder.Press(Key.Left);
+                Host.PressKey(Key.Left);
                 break;
             case ActionKind.BothKeys:
-                _recorder.Press(Key.Left);
-                _recorder.Press(Key.Right);
+                Host.PressKey(Key.Left);
+                Host.PressKey(Key.Right);
                 break;
             case ActionKind.Pause:
-                Stats.Pauses += _recorder.PressButton(nameof(GameUI.PauseButton)) && _ui.pausePanel.ActiveSelf ? 1 : 0;
+                _pauseAsked = PressButton(nameof(GameUI.PauseButton)) && !_ui.pausePanel.ActiveSelf;
                 break;
             case ActionKind.Continue:
-                Stats.Continues += _recorder.PressButton(nameof(GameUI.RewardedButton)) ? 1 : 0;
+                Stats.Continues += PressButton(nameof(GameUI.RewardedButton)) ? 1 : 0;
                 break;
             case ActionKind.MainMenu:
                 // From the game-over panel this button leaves for the menu at once, and random play has no way back.
                 if (!_ui.gameOverPanel.ActiveSelf)
                 {
-                    _recorder.PressButton(nameof(GameUI.MainMenuButton));
+                    PressButton(nameof(GameUI.MainMenuButton));
                 }
 
                 break;
             case ActionKind.Careful:
                 if (CarefulPlayer.Choose(_board) is { } key)
                 {
-                    _recorder.Press(key);
+                    Host.PressKey(key);
                 }
 
                 break;
             case ActionKind.Wait:
                 break;
             default:
-                _recorder.PressButton(ButtonFor(kind));
+                PressButton(ButtonFor(kind));
                 break;
         }
+    }
+
+    // Posted, as a click is, so the recording keeps it: true when the button is there to take it.
+    private bool PressButton(string operation)
+    {
+        var shown = Host.Engine.Buttons.FindShown(operation) is not null;
+        Host.Engine.Input.Post(InputEvent.Button(operation));
+        return shown;
     }
 
     private static string ButtonFor(ActionKind kind) => kind switch
@@ -135,7 +145,7 @@ public sealed class PlaySession
         var lives = _board.livesCount;
         var taking = _board.handlerGrabingPackage;
         var over = _ui.gameOverPanel.ActiveSelf;
-        _recorder.Frame(Host.FrameTime);
+        Host.Step();
         Stats.Frames++;
 
         if (!_board.IsAlive)
@@ -154,8 +164,10 @@ public sealed class PlaySession
             Stats.Drownings += _board.livesCount < lives ? 1 : 0;
             Stats.Deliveries += !taking && _board.handlerGrabingPackage ? 1 : 0;
             Stats.GameOvers += !over && _ui.gameOverPanel.ActiveSelf ? 1 : 0;
+            Stats.Pauses += _pauseAsked && _ui.pausePanel.ActiveSelf ? 1 : 0;
         }
 
+        _pauseAsked = false;
         Stats.BestScore = Math.Max(Stats.BestScore, _board.scoreCountInt);
         var broken = _invariants.Check(_board, _ui, Host.Settings.GetInt(GameUI.HighScoreKey));
         if (broken is not null)

@@ -18,7 +18,7 @@ public sealed class FocusPause : Component
         var hasFocus = Engine.HasFocus;
         if (_hadFocus && !hasFocus && !PanelOpen())
         {
-            Engine.PressButton(nameof(GameUI.PauseButton));
+            Engine.Buttons.Press(nameof(GameUI.PauseButton));
         }
 
         _hadFocus = hasFocus;

@@ -25,7 +25,7 @@ public sealed class KeyShortcuts : Component
 
             foreach (var operation in operations)
             {
-                if (Engine.PressButton(operation))
+                if (Engine.Buttons.Press(operation))
                 {
                     break;
                 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Scenes;
+
+namespace RiverCourier.Platform.Ui;
+
+/// <summary>
+/// The shown buttons of the scene: which one is under a board point, pressing one by its operation's name,
+/// and the pointer's press and release. A panel card above a button hides it from the pointer.
+/// </summary>
+public sealed class Buttons
+{
+    private readonly IReadOnlyList<SceneObject> _roots;
+
+    internal Buttons(IReadOnlyList<SceneObject> roots) => _roots = roots;
+
+    /// <summary>The button the pointer went down on, while it is held down.</summary>
+    public ButtonVisual? Held { get; private set; }
+
+    /// <summary>The topmost shown button at a board point.</summary>
+    public ButtonVisual? At(Vector2 boardPoint)
+    {
+        ButtonVisual? hit = null;
+
+        // Indexing instead of foreach: the pointer is tested every frame, and an interface enumerator would allocate.
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            HitTest(_roots[i], boardPoint, Vector2.Zero, 1, ref hit);
+        }
+
+        return hit;
+    }
+
+    /// <summary>Presses the first shown button bound to the named operation. False when no such button is shown.</summary>
+    public bool Press(string operationName)
+    {
+        var button = FindShown(operationName);
+        button?.Button.Invoke();
+        return button is not null;
+    }
+
+    /// <summary>The first shown button bound to the named operation, with its scene object.</summary>
+    public (ButtonVisual Button, SceneObject Object)? FindShown(string operationName)
+    {
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (FindButton(_roots[i], operationName) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void PointerDown(Vector2 boardPoint) => Held = At(boardPoint);
+
+    // A click is a release over the very button the press went down on.
+    internal void PointerUp(Vector2 boardPoint)
+    {
+        var pressed = Held;
+        Held = null;
+        if (pressed is not null && ReferenceEquals(At(boardPoint), pressed))
+        {
+            pressed.Invoke();
+        }
+    }
+
+    private static void HitTest(SceneObject obj, Vector2 point, Vector2 offset, float scale, ref ButtonVisual? hit)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var worldOffset = offset + (obj.Offset * scale);
+        var worldScale = scale * obj.Scale;
+        var local = (point - worldOffset) / worldScale;
+        switch (obj.Visual)
+        {
+            case ButtonVisual b when b.Bounds.Contains(local):
+                hit = b;
+                break;
+            case PanelVisual p when p.Bounds.Contains(local):
+                hit = null;
+                break;
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            HitTest(children[i], point, worldOffset, worldScale, ref hit);
+        }
+    }
+
+    private static (ButtonVisual, SceneObject)? FindButton(SceneObject obj, string operationName)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (obj.Visual is ButtonVisual b && b.OperationName == operationName)
+        {
+            return (b, obj);
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindButton(children[i], operationName) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
