@@ -40,6 +40,7 @@ public sealed class Engine
     private bool _building;
     private int? _requestedScene;
     private bool _componentsDirty;
+    private bool _shutDown;
 
     /// <summary>Creates an engine; no scene is loaded until <see cref="Boot"/>.</summary>
     public Engine(SceneCatalog catalog, EngineBackends backends)
@@ -211,6 +212,28 @@ public sealed class Engine
 
     /// <summary>Asks the host to end the game.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Tells every live component, in scene order, that the game is ending, so that each keeps what must
+    /// outlast the run. The host calls it once after its last frame, whatever ended the run; later calls do nothing.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        _shutDown = true;
+        RefreshComponents();
+        foreach (var c in _components)
+        {
+            if (c.IsAlive)
+            {
+                c.OnQuit();
+            }
+        }
+    }
 
     /// <summary>Opens an address outside the game if the link policy allows it; a refusal or failure is one warning.</summary>
     public void OpenLink(string address)

@@ -27,6 +27,8 @@ internal static class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        // From the start: a stop before the window is up must also end the run through the normal way out.
+        using var stop = new StopSignals();
         var log = new StdoutLog(output);
         string dataFolder;
         try
@@ -93,7 +95,7 @@ internal static class DesktopHost
         var pointer = new PointerInput(engine);
         var cursor = new PointerCursor();
 
-        while (!GameWindow.CloseRequested && !engine.QuitRequested && bench?.Finished != true)
+        while (!GameWindow.CloseRequested && !engine.QuitRequested && !stop.Requested && bench?.Finished != true)
         {
             // Input is read before the update so that a press shows in the very frame it is handled.
             var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
@@ -113,6 +115,7 @@ internal static class DesktopHost
             bench?.FramePresented(engine);
         }
 
+        engine.Shutdown();
         memory.Save();
         bench?.Report(output);
         if (options.Record is not null && recorder is not null)
@@ -120,7 +123,7 @@ internal static class DesktopHost
             RecordingFile.Save(options.Record, recorder.Recording, log);
         }
 
-        return ExitCodes.Normal;
+        return stop.ExitStatus ?? ExitCodes.Normal;
     }
 
     private static void SetIcon()

@@ -17,4 +17,10 @@ public static class ExitCodes
 
     /// <summary>There is no folder to keep the best score in, and none was given.</summary>
     public const int NoDataFolder = 4;
+
+    /// <summary>Told to stop with SIGINT (Ctrl+C); the game was closed as if its window had been.</summary>
+    public const int Interrupted = 130;
+
+    /// <summary>Told to stop with SIGTERM; the game was closed as if its window had been.</summary>
+    public const int Terminated = 143;
 }

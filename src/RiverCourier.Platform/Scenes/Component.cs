@@ -5,7 +5,8 @@ namespace RiverCourier.Platform.Scenes;
 /// <summary>
 /// Behaviour attached to a scene object. Lifecycle: <see cref="OnWake"/> once as its scene loads (in object
 /// order, before the scene's first frame), <see cref="OnStart"/> once before its first frame, then
-/// <see cref="OnFrame"/> every frame while its object is shown. Its routines and timers end with its object.
+/// <see cref="OnFrame"/> every frame while its object is shown, and <see cref="OnQuit"/> once if the game ends
+/// while it lives. Its routines and timers end with its object.
 /// </summary>
 public abstract class Component
 {
@@ -36,6 +37,14 @@ public abstract class Component
 
     /// <summary>Runs every frame, whatever the time scale.</summary>
     protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>
+    /// Runs once when the host ends the game while the component lives, after the last frame, however the run
+    /// ended: the window closed, the process told to stop, or the game quitting. Nothing runs after it.
+    /// </summary>
+    protected internal virtual void OnQuit()
     {
     }
 

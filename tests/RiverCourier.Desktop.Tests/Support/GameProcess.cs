@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace RiverCourier.Desktop.Tests.Support;
 
 /// <summary>The built program, started as a user would start it, with its output captured.</summary>
-public sealed class GameProcess : IDisposable
+public sealed partial class GameProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
@@ -87,6 +88,15 @@ public sealed class GameProcess : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Sends the program a signal by number, as `kill -N` does: 15 for SIGTERM, 2 for SIGINT (Ctrl+C).</summary>
+    public void Signal(int signal)
+    {
+        if (Kill(_process.Id, signal) != 0)
+        {
+            throw new InvalidOperationException($"Could not send signal {signal} to the program (errno {Marshal.GetLastPInvokeError()})");
+        }
+    }
+
     /// <summary>Waits for the program to end and returns its exit status.</summary>
     public int WaitForExit(TimeSpan limit)
     {
@@ -127,6 +137,9 @@ public sealed class GameProcess : IDisposable
 
         _process.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
 
     private void AppendLine(string? line)
     {

@@ -36,6 +36,8 @@ public sealed class MainMenuTests
     [InlineData(0, "0")]
     [InlineData(120, "120")]
     [InlineData(int.MaxValue, "2147483647")]
+    [InlineData(-1, "0")]
+    [InlineData(int.MinValue, "0")]
     public void The_best_score_shows_what_the_settings_hold(int? stored, string shown)
     {
         var settings = new MemorySettingsStore();
@@ -47,6 +49,10 @@ public sealed class MainMenuTests
         var host = StartMenu(settings);
 
         Assert.Equal(shown, host.Find<MainMenuUI>().highScoreText.Text);
+
+        // A negative best no game can reach counts as 0, but showing it is no reason to rewrite the file.
+        Assert.Equal(stored is null ? 0 : 1, settings.WriteCount);
+        Assert.Equal(stored ?? 0, settings.GetInt("HighScore"));
     }
 
     [Fact]

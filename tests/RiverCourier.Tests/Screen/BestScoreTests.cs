@@ -18,6 +18,10 @@ public class BestScoreTests
             data.Add(onPause, 40, 12, "12", "40", 40);
             data.Add(onPause, 40, 1234567, "1234567", "1234567", 1234567);
             data.Add(onPause, 2000000, 1999999, "1999999", "2000000", 2000000);
+
+            // A negative best, which no game reaches, is compared and shown as 0.
+            data.Add(onPause, -5, 0, "0", "0", 0);
+            data.Add(onPause, int.MinValue, 4, "4", "4", 4);
         }
 
         return data;
@@ -36,7 +40,7 @@ public class BestScoreTests
         var f = new BoardFixture(settings: store).Ready();
         f.Board.ScoreCount(score);
         var writes = store.WriteCount;
-        var written = score >= (stored ?? 0);
+        var written = score >= Math.Max(stored ?? 0, 0);
 
         if (onPause)
         {

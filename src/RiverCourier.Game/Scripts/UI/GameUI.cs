@@ -3,6 +3,7 @@ using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Scenes;
+using RiverCourier.Platform.Settings;
 
 namespace RiverCourier.Game.Scripts.UI;
 
@@ -46,6 +47,8 @@ public sealed class GameUI : Component
         Engine.Log.Info("Reward Count: " + rewardTurnCunt);
     }
 
+    protected override void OnQuit() => KeepBestScore();
+
     public void RightButton()
     {
         if (!MoveButtonsRefused)
@@ -88,6 +91,7 @@ public sealed class GameUI : Component
     {
         AudioManager.PlayIfPresent("OpenButtons");
         Engine.Clock.TimeScale = 1;
+        KeepBestScore();
         NewAdsManager.ShowAdIfPresent(0);
     }
 
@@ -124,6 +128,7 @@ public sealed class GameUI : Component
     {
         AudioManager.PlayIfPresent("OpenButtons");
         Engine.Clock.TimeScale = 1;
+        KeepBestScore();
         NewAdsManager.ShowAdIfPresent(1);
     }
 
@@ -312,19 +317,47 @@ public sealed class GameUI : Component
         helpPanel.SetActive(false);
     }
 
+    /// <summary>The stored best score as the game counts it: a negative value, which no game can reach, counts as 0.</summary>
+    public static int StoredBest(ISettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return Math.Max(0, settings.GetInt(HighScoreKey));
+    }
+
     // The pause and game-over panels both show the score beside the best, and store a new best at once, so a
     // best reached mid-game survives even if the game is never finished.
     private void BestScoreUpdate(TextLabel score, TextLabel best)
     {
-        scoreCountInt = player.scoreCountInt;
-        highScoreCountInt = Engine.Settings.GetInt(HighScoreKey);
+        ReadScores();
         score.SetNumber(scoreCountInt);
         if (scoreCountInt >= highScoreCountInt)
         {
-            highScoreCountInt = scoreCountInt;
-            Engine.Settings.SetInt(HighScoreKey, scoreCountInt);
+            StoreBest();
         }
 
         best.SetNumber(highScoreCountInt);
+    }
+
+    // Leaving a game by any other way than those two panels (a confirmation's yes, the window closed, the
+    // process told to stop) would otherwise throw away a best reached since either of them last opened.
+    private void KeepBestScore()
+    {
+        ReadScores();
+        if (scoreCountInt > highScoreCountInt)
+        {
+            StoreBest();
+        }
+    }
+
+    private void ReadScores()
+    {
+        scoreCountInt = player.scoreCountInt;
+        highScoreCountInt = StoredBest(Engine.Settings);
+    }
+
+    private void StoreBest()
+    {
+        highScoreCountInt = scoreCountInt;
+        Engine.Settings.SetInt(HighScoreKey, scoreCountInt);
     }
 }

@@ -17,7 +17,7 @@ public sealed class MainMenuUI : Component
     public required string aboutLink;
     public required string rateLink;
 
-    protected override void OnStart() => highScoreText.SetNumber(Engine.Settings.GetInt(GameUI.HighScoreKey));
+    protected override void OnStart() => highScoreText.SetNumber(GameUI.StoredBest(Engine.Settings));
 
     public void NewGameButton()
     {
