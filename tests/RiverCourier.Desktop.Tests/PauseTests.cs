@@ -1,5 +1,6 @@
 using RiverCourier.Desktop.Tests.Support;
 using RiverCourier.Game.Scenes;
+using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
 
 namespace RiverCourier.Desktop.Tests;
@@ -25,6 +26,30 @@ public sealed class PauseTests : IDisposable
 
         // The receiver changes pose every five seconds and a fish moves every two once one is under way.
         session.WaitForChange(resumed, session.PlayField, "the board moving after resume", TimeSpan.FromSeconds(12));
+    }
+
+    [XvfbFact]
+    public void The_arrow_key_moves_nobody_behind_the_pause_card_and_hops_once_play_resumes()
+    {
+        using var session = new GameSession(_folder.Path);
+        GameScreen.Start(session);
+        var pause = new PanelOnScreen(session, BoardLayout.Component<GameUI>(GameScenes.Game).pausePanel);
+        var mover = session.OnScreen(BoardLayout.FigureBounds<PlayerMovement>(GameScenes.Game, board => board.player[1]));
+
+        session.Press("p");
+        var paused = pause.WaitUntilShown("the pause panel");
+        session.Press("Right");
+        Thread.Sleep(1000);
+        Assert.Equal(0, session.Shot().DifferingPixels(paused, session.PlayField));
+
+        session.Press("p");
+        var resumed = pause.WaitUntilGone("the pause panel");
+        Thread.Sleep(1000);
+        Assert.Equal(0, session.Shot().DifferingPixels(resumed, mover));
+
+        // The same key does reach the game once nothing refuses it.
+        session.Press("Right");
+        session.WaitForChange(resumed, mover, "the courier hopping off the shore");
     }
 
     public void Dispose() => _folder.Dispose();

@@ -92,7 +92,8 @@ internal static class DesktopHost
             memory.Save();
         });
         var pads = new GamepadPump(engine.Input);
-        var pointer = new PointerInput(engine);
+        using var systemButtons = X11RawButtons.TryOpen();
+        var pointer = new PointerInput(engine, systemButtons);
         var cursor = new PointerCursor();
 
         while (!GameWindow.CloseRequested && !engine.QuitRequested && !stop.Requested && bench?.Finished != true)

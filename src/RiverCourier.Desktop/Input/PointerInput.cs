@@ -10,9 +10,13 @@ namespace RiverCourier.Desktop.Input;
 /// <summary>
 /// Follows the mouse over the board: which button is under it, and the left button's presses and releases,
 /// posted as input events at the board point where they happened. The engine makes the clicks out of them.
+/// A click that came and went between two frames, which raylib never reports, is posted as a press and a
+/// release at the pointer.
 /// </summary>
-internal sealed class PointerInput(Engine engine)
+internal sealed class PointerInput(Engine engine, X11RawButtons? systemButtons)
 {
+    private readonly LostTaps _lostTaps = new();
+
     /// <summary>The topmost shown button under the pointer.</summary>
     public ButtonVisual? Hovered { get; private set; }
 
@@ -20,7 +24,17 @@ internal sealed class PointerInput(Engine engine)
     {
         var point = letterbox.ScreenToBoard(MouseInRenderPixels());
         Hovered = engine.Buttons.At(point);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+        // The system counts presses anywhere on the screen; only those over the game's window are the game's.
+        var systemPresses = systemButtons?.TakePresses() ?? 0;
+        for (var lost = _lostTaps.Frame(wentDown, Raylib.IsCursorOnScreen() ? systemPresses : 0); lost > 0; lost--)
+        {
+            engine.Input.Post(InputEvent.PointerDown(point));
+            engine.Input.Post(InputEvent.PointerUp(point));
+        }
+
+        if (wentDown)
         {
             engine.Input.Post(InputEvent.PointerDown(point));
         }

@@ -106,8 +106,8 @@ public static class GameScene
     private static void BuildMoveButtons(Engine engine, GameUI ui)
     {
         var controls = engine.CreateObject("MoveButtons");
-        Button(controls, "Left", new RectF(36, 612, 168, 84), string.Empty, ui.LeftButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowLeft), "←");
-        Button(controls, "Right", new RectF(1076, 612, 168, 84), string.Empty, ui.RightButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowRight), "→");
+        Button(controls, "Left", new RectF(36, 612, 168, 84), string.Empty, ui.LeftButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowLeft), "←", actsOnPress: true);
+        Button(controls, "Right", new RectF(1076, 612, 168, 84), string.Empty, ui.RightButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowRight), "→", actsOnPress: true);
     }
 
     private static void BuildPanels(Engine engine, GameUI ui)

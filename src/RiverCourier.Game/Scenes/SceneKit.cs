@@ -25,9 +25,9 @@ internal static class SceneKit
         return label;
     }
 
-    public static SceneObject Button(SceneObject parent, string name, RectF bounds, string caption, Action operation, ButtonStyle style = ButtonStyle.Primary, Figure? icon = null, string keyHint = "")
+    public static SceneObject Button(SceneObject parent, string name, RectF bounds, string caption, Action operation, ButtonStyle style = ButtonStyle.Primary, Figure? icon = null, string keyHint = "", bool actsOnPress = false)
     {
-        var button = new ButtonVisual(bounds, caption, style) { Icon = icon, KeyHint = keyHint }.Bind(operation);
+        var button = new ButtonVisual(bounds, caption, style) { Icon = icon, KeyHint = keyHint, ActsOnPress = actsOnPress }.Bind(operation);
         return parent.CreateChild(name, button);
     }
 

@@ -124,6 +124,12 @@ public sealed class ButtonVisual(RectF bounds, string caption, ButtonStyle style
     /// <summary>An optional icon drawn inside the button, centred on the button's centre.</summary>
     public Figure? Icon { get; set; }
 
+    /// <summary>
+    /// True for a control that acts the moment it goes down, as an arcade button does (the hop arrows);
+    /// any other button acts when it is let go over itself.
+    /// </summary>
+    public bool ActsOnPress { get; init; }
+
     /// <summary>The bound operation's name, by which the headless host presses the button.</summary>
     public string OperationName { get; private set; } = string.Empty;
 

@@ -53,14 +53,22 @@ public sealed class Buttons
         return null;
     }
 
-    internal void PointerDown(Vector2 boardPoint) => Held = At(boardPoint);
+    // A control that acts on press does so at once; it still shows held until the pointer comes up.
+    internal void PointerDown(Vector2 boardPoint)
+    {
+        Held = At(boardPoint);
+        if (Held is { ActsOnPress: true })
+        {
+            Held.Invoke();
+        }
+    }
 
     // A click is a release over the very button the press went down on.
     internal void PointerUp(Vector2 boardPoint)
     {
         var pressed = Held;
         Held = null;
-        if (pressed is not null && ReferenceEquals(At(boardPoint), pressed))
+        if (pressed is { ActsOnPress: false } && ReferenceEquals(At(boardPoint), pressed))
         {
             pressed.Invoke();
         }

@@ -116,6 +116,13 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Taps the button bound to an operation as a touchpad does: the press and release reach the window together.</summary>
+    public void Tap(int scene, string operation, params string[] pressedFirst)
+    {
+        var centre = Letterbox.BoardToScreen(BoardLayout.Button(scene, operation, pressedFirst).Center);
+        XDoTool("mousemove", "--window", Id, Whole(centre.X), Whole(centre.Y), "click", "1");
+    }
+
     /// <summary>Presses and releases a key (an X key name such as "Right" or "p") in the program's window.</summary>
     public void Press(string key)
     {

@@ -156,6 +156,10 @@ public sealed class PointerTests
         { "press off every button, release over one", [[(500, 500, true)], [(150, 120, false)]], [] },
         { "two taps in one frame", [[(150, 120, true), (150, 120, false), (310, 120, true), (310, 120, false)]], ["1 owner press", "1 owner other"] },
         { "a release with no press", [[(150, 120, false)]], [] },
+        { "an arcade button pressed and held", [[(450, 120, true)], [], [(450, 120, false)]], ["1 owner arcade"] },
+        { "an arcade button tapped in one frame", [[(450, 120, true), (450, 120, false)]], ["1 owner arcade"] },
+        { "an arcade button pressed and dragged off", [[(450, 120, true)], [(150, 120, false)]], ["1 owner arcade"] },
+        { "a press dragged onto an arcade button", [[(150, 120, true)], [(450, 120, false)]], [] },
     };
 
     [Theory]
@@ -169,6 +173,7 @@ public sealed class PointerTests
             var owner = e.CreateObject("owner").AddComponent(new Probe("owner", journal) { QuietFrames = true });
             e.CreateObject("a", new ButtonVisual(new RectF(100, 100, 100, 40), "A").Bind(owner.Press));
             e.CreateObject("b", new ButtonVisual(new RectF(260, 100, 100, 40), "B").Bind(owner.PressOther));
+            e.CreateObject("c", new ButtonVisual(new RectF(420, 100, 100, 40), "C") { ActsOnPress = true }.Bind(owner.PressArcade));
         });
 
         foreach (var frame in frames)
@@ -182,7 +187,7 @@ public sealed class PointerTests
             Assert.Equal(0, host.Engine.Input.Count);
         }
 
-        Assert.True(expected.SequenceEqual(journal.Where(e => e.EndsWith("press", StringComparison.Ordinal) || e.EndsWith("other", StringComparison.Ordinal))), sequence);
+        Assert.True(expected.SequenceEqual(journal.Where(e => e.EndsWith("press", StringComparison.Ordinal) || e.EndsWith("other", StringComparison.Ordinal) || e.EndsWith("arcade", StringComparison.Ordinal))), sequence);
         Assert.Null(host.Engine.Buttons.Held);
     }
 

@@ -36,6 +36,8 @@ internal sealed class Probe(string name, List<string> journal) : Component
 
     public void PressOther() => Note("other");
 
+    public void PressArcade() => Note("arcade");
+
     protected override void OnWake()
     {
         Note("wake");
