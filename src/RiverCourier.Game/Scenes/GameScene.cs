@@ -1,5 +1,6 @@
 using System.Numerics;
 using RiverCourier.Game.Art;
+using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
@@ -48,6 +49,9 @@ public static class GameScene
         ui.player = board;
         controller.AddComponent(new KeyShortcuts { bindings = Shortcuts });
         controller.AddComponent(new FocusPause { ui = ui });
+
+        // After the board, so each frame's cues follow what the board's own frame has just shown.
+        controller.AddComponent(new BoardSoundCues { board = board, ui = ui });
 
         BuildBoard(engine, board);
         BuildTopBar(engine, board, ui);

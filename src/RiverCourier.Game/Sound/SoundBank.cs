@@ -2,12 +2,15 @@ using RiverCourier.Platform.Audio;
 
 namespace RiverCourier.Game.Sound;
 
-/// <summary>The game's six sounds, each rendered once, looked up by the name the sound table uses.</summary>
+/// <summary>The game's sounds, each rendered once, looked up by the name the sound table uses.</summary>
 public static class SoundBank
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Every clip, in a fixed order.</summary>
+    /// <summary>The names of the fish's approach plips, one for each pose from its first to its last before the dive.</summary>
+    public static IReadOnlyList<string> FishStepNames { get; } = ["FishStep1", "FishStep2", "FishStep3", "FishStep4", "FishStep5"];
+
+    /// <summary>Every clip, in a fixed order: the six the board and the screens ask for, then the cues heard with them.</summary>
     public static IReadOnlyList<AudioClip> All { get; } =
     [
         Make("OpenButtons", 0.80, SoundRecipes.OpenButtons()),
@@ -16,6 +19,14 @@ public static class SoundBank
         Make("Move", 0.50, SoundRecipes.Move()),
         Make("MainMenu", 0.75, SoundRecipes.MainMenu()),
         Make("GameOver", 0.60, SoundRecipes.GameOver()),
+        Make("Splash", 0.70, SoundRecipes.Splash()),
+        Make("Hop", 0.55, SoundRecipes.Hop()),
+        Make("Land", 0.60, SoundRecipes.Land()),
+        .. FishStepNames.Select((name, step) => Make(name, 0.50, SoundRecipes.FishStep(step))),
+        Make("Dive", 0.55, SoundRecipes.Dive()),
+        Make("Reach", 0.60, SoundRecipes.Reach()),
+        Make("Delivered", 0.65, SoundRecipes.Delivered()),
+        Make("NewBest", 0.70, SoundRecipes.NewBest()),
     ];
 
     private static readonly Dictionary<string, AudioClip> ByName = All.ToDictionary(clip => clip.Name, StringComparer.Ordinal);

@@ -34,15 +34,18 @@ public static class Synthesizer
         var first = FirstSample(tone, sampleRate);
         var count = SampleCount(tone, sampleRate);
         var phase = 0.0;
+        var cycle = 0L;
         for (var i = 0; i < count; i++)
         {
             var time = (double)i / sampleRate;
             var gain = tone.Level * tone.Envelope.GainAt(time, tone.Length);
-            mix[first + i] += gain * Oscillator.Sample(tone.Waveform, phase);
+            mix[first + i] += gain * Oscillator.Sample(tone.Waveform, phase, cycle);
 
             // Accumulating phase, rather than computing it from time, keeps a gliding pitch continuous.
             phase += tone.FrequencyAt(time) / sampleRate;
-            phase -= Math.Floor(phase);
+            var whole = Math.Floor(phase);
+            cycle += (long)whole;
+            phase -= whole;
         }
     }
 

@@ -2,6 +2,7 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Game.Scripts.Audio;
+using RiverCourier.Game.Sound;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Scenes;
 
@@ -23,7 +24,8 @@ public sealed class PersistentServicesTests
         Assert.Equal(["AudioManager", "NewAdsManager", "AnalyticsManager"], host.Engine.Roots.Take(3).Select(o => o.Name));
         Assert.Equal(
             ["OpenButtons", "CloseButtons", "Player", "Move", "MainMenu", "GameOver"],
-            AudioManager.instance.sounds.Select(s => s.name));
+            AudioManager.instance.sounds.Take(6).Select(s => s.name));
+        Assert.Equal(SoundBank.All.Select(clip => clip.Name), AudioManager.instance.sounds.Select(s => s.name));
         Assert.All(AudioManager.instance.sounds, s => Assert.Equal(s.name, s.clip?.Name));
     }
 

@@ -17,6 +17,9 @@ public class FreezeTests
     {
         var f = new BoardFixture().Ready();
         f.StepUntil(() => f.Board.fishOne[1].ActiveSelf);
+
+        // The fish's step cue sounds in the frame after the step; it belongs to play before the panel.
+        f.Step();
         ScreenKit.Press(f, opener);
         Assert.Equal(0f, f.Host.Engine.Clock.TimeScale);
         var board = Board(f);

@@ -92,4 +92,21 @@ public class SynthesizerTests
         Assert.InRange(Signal.Peak(samples[2205..mid]), 0.79, 0.81);
         Assert.InRange(Signal.Peak(samples[mid..]), 0.39, 0.41);
     }
+
+    [Fact]
+    public void Noise_is_the_same_on_every_render_stays_in_range_and_hisses_brighter_at_a_higher_pitch()
+    {
+        Tone Hiss(double hz) => new(Waveform.Noise, 0, 0.2, hz, hz, 1, Flat);
+
+        var low = Signal.Normalised(Synthesizer.Render(Rate, 0.8, [Hiss(400)]));
+        var again = Signal.Normalised(Synthesizer.Render(Rate, 0.8, [Hiss(400)]));
+        var high = Signal.Normalised(Synthesizer.Render(Rate, 0.8, [Hiss(8000)]));
+
+        Assert.Equal(low, again);
+        Assert.All(Enumerable.Range(0, 1000), cycle => Assert.InRange(Oscillator.Sample(Waveform.Noise, 0.37, cycle), -1.0, 1.0));
+
+        // Levels are joined smoothly: the largest step shrinks with the rate at which new levels come.
+        Assert.True(Signal.LargestStep(low) < 0.1, $"low noise steps by {Signal.LargestStep(low):F3}");
+        Assert.True(Signal.LargestStep(high) > 4 * Signal.LargestStep(low), $"{Signal.LargestStep(high):F3} vs {Signal.LargestStep(low):F3}");
+    }
 }
