@@ -68,6 +68,9 @@ public class ArrowKeyRefusalTests
     {
         var f = new BoardFixture().Ready();
         f.WalkTo(1);
+
+        // The landing's thud follows one frame after the landing; it belongs to play before any panel.
+        f.Step();
         if (panel is not null)
         {
             ScreenKit.Show(f, panel);
