@@ -44,8 +44,6 @@ internal static class DesktopHost
         var settings = new JsonFileSettingsStore(dataFolder, log);
         var windowFile = new WindowStateFile(dataFolder, log);
 
-        // Asking fontconfig starts a process; it runs while the window opens.
-        var fontPath = Task.Run(FontLocator.Find);
         var padMappings = GamepadMappings.Collect(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
 
         var wanted = WindowState.Choose(options.Width, options.Height, options.Fullscreen, windowFile.Load());
@@ -60,7 +58,7 @@ internal static class DesktopHost
         GamepadMappings.Apply(padMappings, log);
 
         using var audio = new RaylibAudioBackend(log);
-        using var fonts = new FontLibrary(fontPath.GetAwaiter().GetResult(), log);
+        using var fonts = new FontLibrary(FontLibrary.ShippedPath, log);
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         var backends = new EngineBackends(
             settings,

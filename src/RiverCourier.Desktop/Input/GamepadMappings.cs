@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RiverCourier.Desktop.Settings;
 using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Desktop.Input;
@@ -14,7 +15,7 @@ public static class GamepadMappings
     public const string Variable = "SDL_GAMECONTROLLERCONFIG";
 
     // The community database is well under a megabyte; a file far larger is not one.
-    private const long MaxFileBytes = 8 * 1024 * 1024;
+    private const int MaxFileBytes = 8 * 1024 * 1024;
 
     /// <summary>The mapping texts to hand over, in the order they are to be applied.</summary>
     public static IReadOnlyList<string> Collect(string installFolder, Func<string, string?> environment, ILog log)
@@ -27,15 +28,15 @@ public static class GamepadMappings
         var path = Path.Combine(installFolder, FileName);
         try
         {
-            var file = new FileInfo(path);
-            if (file.Exists && file.Length > MaxFileBytes)
-            {
-                log.Warning($"Gamepads: {path} is larger than {MaxFileBytes / (1024 * 1024)} MiB; left it unread.");
-            }
-            else if (file.Exists)
-            {
-                texts.Add(File.ReadAllText(path));
-            }
+            texts.Add(System.Text.Encoding.UTF8.GetString(RegularFile.ReadCapped(path, MaxFileBytes)));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Most installs have no extra mappings.
+        }
+        catch (FileRefusedException e)
+        {
+            log.Warning($"Gamepads: {path} {e.Message}; left it unread.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,8 +16,11 @@ internal sealed class SystemLinkOpener : ILinkOpener
         }
         else
         {
-            // The address travels as a single argument; no shell ever sees it.
-            start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            // Resolved to an absolute path first: by bare name .NET would also run a file of that name
+            // from the program's or the current folder. The address travels as a single argument; no shell ever sees it.
+            var opener = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var path = ProgramSearch.Find(opener) ?? throw new InvalidOperationException($"{opener} is not installed (not found on PATH)");
+            start = new ProcessStartInfo(path) { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
         }
 

@@ -12,22 +12,28 @@ internal sealed class FontLibrary : IDisposable
 {
     private static readonly int[] AtlasSizes = [10, 12, 14, 16, 20, 24, 30, 36, 44, 54, 66, 80, 100, 124, 150, 186, 230];
     private static readonly int[] Codepoints = GameCodepoints();
-    private readonly string? _path;
+    /// <summary>Where the shipped font lies, relative to the program's folder.</summary>
+    public const string ShippedFont = "fonts/DejaVuSans.ttf";
+
+    private readonly string _path;
     private readonly ILog _log;
     private readonly Font[] _fonts = new Font[AtlasSizes.Length];
     private readonly bool[] _loaded = new bool[AtlasSizes.Length];
     private bool _builtInOnly;
 
-    public FontLibrary(string? path, ILog log)
+    public FontLibrary(string path, ILog log)
     {
         _path = path;
         _log = log;
-        if (path is null)
+        if (!File.Exists(path))
         {
             _builtInOnly = true;
-            log.Warning("No TrueType font found; text uses the built-in font");
+            log.Warning($"The font {path} is missing; text uses the built-in font");
         }
     }
+
+    /// <summary>The font that ships beside the program.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, ShippedFont);
 
     /// <summary>True when text falls back to raylib's own bitmap font.</summary>
     public bool IsBuiltIn => _builtInOnly;
@@ -72,7 +78,7 @@ internal sealed class FontLibrary : IDisposable
     private void Load(int index)
     {
         var size = AtlasSizes[index];
-        var font = Raylib.LoadFontEx(_path!, size, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontEx(_path, size, Codepoints, Codepoints.Length);
 
         // A failed load hands back raylib's 10-pixel default font without a word; its size and atlas give it away.
         if (font.BaseSize != size || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)

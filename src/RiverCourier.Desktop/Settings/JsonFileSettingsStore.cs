@@ -64,24 +64,23 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             return false;
         }
 
-        byte[]? bytes;
+        byte[] bytes;
         try
         {
-            bytes = ReadCapped();
+            bytes = RegularFile.ReadCapped(_path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return false;
         }
+        catch (FileRefusedException e)
+        {
+            KeepAside(e.Message, "started without saved values");
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             KeepAside($"could not be read ({e.Message})", "started without saved values");
-            return false;
-        }
-
-        if (bytes is null)
-        {
-            KeepAside($"is larger than {MaxFileBytes / 1024} KiB", "started without saved values");
             return false;
         }
 
@@ -112,14 +111,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         var rejected = string.Join(", ", content.RejectedKeys);
         KeepAside($"has values that are not 32-bit whole numbers ({rejected})", "kept the other values");
         return _canWrite && _values.Count > 0;
-    }
-
-    private byte[]? ReadCapped()
-    {
-        using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MaxFileBytes + 1];
-        var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        return length > MaxFileBytes ? null : buffer[..length];
     }
 
     private void KeepAside(string problem, string outcome)

@@ -12,6 +12,9 @@ public static class MenuLinksFile
 {
     public const string FileName = "links.json";
 
+    // Three addresses fit in a few hundred bytes.
+    private const int MaxFileBytes = 16 * 1024;
+
     private static readonly JsonDocumentOptions Lenient = new()
     {
         AllowTrailingCommas = true,
@@ -26,14 +29,9 @@ public static class MenuLinksFile
         var folder = Path.GetFullPath(installFolder);
         var defaults = MenuLinks.ForInstallFolder(new Uri(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar));
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
-        {
-            return defaults;
-        }
-
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), Lenient);
+            using var document = JsonDocument.Parse(RegularFile.ReadCapped(path, MaxFileBytes), Lenient);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Warning($"{path} is not a JSON object; the menu keeps its own links");
@@ -45,6 +43,15 @@ public static class MenuLinksFile
                 Entry(root, "moreGamesLink", defaults.MoreGames, path, log),
                 Entry(root, "aboutLink", defaults.About, path, log),
                 Entry(root, "rateLink", defaults.Rate, path, log));
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return defaults;
+        }
+        catch (FileRefusedException ex)
+        {
+            log.Warning($"{path} {ex.Message}; the menu keeps its own links");
+            return defaults;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -32,24 +32,22 @@ public sealed class WindowStateFile
     public WindowState? Load()
     {
         AtomicFile.RemoveStaleTemps(_path);
-        if (!File.Exists(_path))
-        {
-            return null;
-        }
-
         try
         {
-            var bytes = File.ReadAllBytes(_path);
-            if (bytes.Length > MaxFileBytes)
-            {
-                return Ignore($"is larger than {MaxFileBytes / 1024} KiB");
-            }
-
+            var bytes = RegularFile.ReadCapped(_path, MaxFileBytes);
             return Parse(bytes) ?? Ignore("does not hold a window width, height and fullscreen flag");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (JsonException)
         {
             return Ignore("is not JSON");
+        }
+        catch (FileRefusedException e)
+        {
+            return Ignore(e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
