@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Reflection;
 using RiverCourier.Desktop.Hosting;
+using RiverCourier.Desktop.Platform;
 
 namespace RiverCourier.Desktop;
 
@@ -16,7 +19,29 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return Command(Launch, path => IconExport.Run(path, Console.Error)).Parse(args).Invoke();
+        return Run(args, Launch, path => IconExport.Run(path, Console.Error), Console.Out, Console.Error);
+    }
+
+    /// <summary>
+    /// Parses the command line and hands it to the game or the icon export; a wrong command line is explained on
+    /// <paramref name="error"/> and ends with <see cref="ExitCodes.Usage"/>, help goes to <paramref name="output"/>.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> play, Func<string, int> writeIconTo, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        var parsed = Command(play, writeIconTo).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var problem in parsed.Errors)
+            {
+                error.WriteLine(GameLog.Escape(problem.Message));
+            }
+
+            error.WriteLine("See river-courier --help for the options.");
+            return ExitCodes.Usage;
+        }
+
+        return parsed.Invoke(new() { Output = output, Error = error });
     }
 
     /// <summary>The command, handing what it parsed to the game or to the icon export.</summary>
@@ -35,10 +60,12 @@ public static class Program
         {
             Description = "Seed for the random source, to replay a game (default: drawn at start)",
             HelpName = "N",
+            CustomParser = result => WholeNumber(result, "--seed", $"a whole number from 0 to {ulong.MaxValue}", 0, ulong.MaxValue),
         };
         var fullscreen = new Option<bool>("--fullscreen")
         {
             Description = "Start in borderless fullscreen, or with false in a window (default: as the window was left; F11 or Alt+Enter toggles it)",
+            CustomParser = TrueOrFalse,
         };
         var width = WindowSizeOption("--width", "Initial window width in pixels (default: as the window was left, at first 1280)");
         var height = WindowSizeOption("--height", "Initial window height in pixels (default: as the window was left, at first 720)");
@@ -57,15 +84,17 @@ public static class Program
             Description = "Run one screen for this many seconds, print frame figures as JSON and exit",
             HelpName = "SECONDS",
             Hidden = true,
+            CustomParser = Seconds,
         };
         var benchScreen = new Option<BenchScreen>("--bench-screen")
         {
             Description = "The screen --bench measures",
             DefaultValueFactory = _ => BenchScreen.Game,
             Hidden = true,
+            CustomParser = Screen,
         };
 
-        var root = new RootCommand("River Courier: carry packages across the river on the turtles' backs.")
+        var root = new RootCommand(Description())
         {
             dataDir,
             seed,
@@ -105,21 +134,77 @@ public static class Program
         return root;
     }
 
-    private static Option<int?> WindowSizeOption(string name, string description)
-    {
-        var option = new Option<int?>(name)
+    private static Option<int?> WindowSizeOption(string name, string description) =>
+        new(name)
         {
             Description = description,
             HelpName = "PIXELS",
+            CustomParser = result => (int?)WholeNumber(result, name, $"a whole number of pixels from 1 to {int.MaxValue}", 1, int.MaxValue),
         };
-        option.Validators.Add(result =>
+
+    // The parser's own messages name .NET types and cannot tell "abc" from "1.5"; these say what is wanted.
+    private static ulong? WholeNumber(ArgumentResult result, string name, string wanted, ulong minimum, ulong maximum)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (text.Length > 0 && text.All(char.IsAsciiDigit)
+            && ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            && value >= minimum && value <= maximum)
         {
-            if (result.GetValueOrDefault<int?>() < 1)
-            {
-                result.AddError($"{name} must be at least 1");
-            }
-        });
-        return option;
+            return value;
+        }
+
+        result.AddError($"{name} needs {wanted}, not '{text}'.");
+        return null;
+    }
+
+    private static bool TrueOrFalse(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return true;
+        }
+
+        var text = result.Tokens[0].Value;
+        if (bool.TryParse(text, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"--fullscreen takes true or false, not '{text}'.");
+        return false;
+    }
+
+    private static double? Seconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && value > 0)
+        {
+            return value;
+        }
+
+        result.AddError($"--bench needs a number of seconds above 0, not '{text}'.");
+        return null;
+    }
+
+    private static BenchScreen Screen(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (Enum.TryParse<BenchScreen>(text, ignoreCase: true, out var screen) && Enum.IsDefined(screen) && !text.Any(char.IsAsciiDigit))
+        {
+            return screen;
+        }
+
+        result.AddError($"--bench-screen takes one of {string.Join(", ", Enum.GetNames<BenchScreen>()).ToLowerInvariant()}, not '{text}'.");
+        return BenchScreen.Game;
+    }
+
+    private static string Description()
+    {
+        var statuses = string.Join(
+            Environment.NewLine,
+            ExitCodes.Meanings.Select(status => string.Create(CultureInfo.InvariantCulture, $"  {status.Code,-3} {status.Meaning}")));
+        return "River Courier: carry packages across the river on the turtles' backs." + Environment.NewLine
+            + Environment.NewLine + "Exit status:" + Environment.NewLine + statuses;
     }
 
     private static int Launch(DesktopOptions options)
@@ -130,6 +215,7 @@ public static class Program
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Only what fails before the log file is open ends up here.
             Console.Error.WriteLine($"River Courier stopped after an unexpected error: {ex}");
             return ExitCodes.Crashed;
         }

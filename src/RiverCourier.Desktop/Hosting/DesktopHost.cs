@@ -21,42 +21,70 @@ internal static class DesktopHost
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        if (DisplayCheck.ProblemHere() is { } problem)
-        {
-            error.WriteLine(problem);
-            return ExitCodes.NoDisplay;
-        }
-
         // From the start: a stop before the window is up must also end the run through the normal way out.
         using var stop = new StopSignals();
-        var log = new StdoutLog(output);
+
+        // The folders come first: finding none needs no display, and the log lives in one of them.
         string dataFolder;
+        string stateFolder;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataDir);
+            stateFolder = DataFolder.ResolveState(options.DataDir);
         }
         catch (InvalidOperationException ex)
         {
-            error.WriteLine(ex.Message);
+            error.WriteLine(GameLog.Escape(ex.Message));
             return ExitCodes.NoDataFolder;
         }
 
-        var settings = new JsonFileSettingsStore(dataFolder, log);
-        var windowFile = new WindowStateFile(dataFolder, log);
+        if (DisplayCheck.ProblemHere(out var screen) is { } problem)
+        {
+            error.WriteLine(GameLog.Escape(problem));
+            return ExitCodes.NoDisplay;
+        }
 
+        using var log = GameLog.Open(stateFolder, error);
+        try
+        {
+            return Play(options, output, error, log, stop, dataFolder, stateFolder, screen);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            log.Details($"Unexpected error: {ex}");
+            error.WriteLine(GameLog.Escape($"River Courier stopped after an unexpected error ({ex.GetType().Name}: {ex.Message}); the details are in {log.Path}."));
+            return ExitCodes.Crashed;
+        }
+    }
+
+    private static int Play(
+        DesktopOptions options,
+        TextWriter output,
+        TextWriter error,
+        GameLog log,
+        StopSignals stop,
+        string dataFolder,
+        string stateFolder,
+        (int Width, int Height) screen)
+    {
+        var settings = new JsonFileSettingsStore(dataFolder, log);
+        var windowFile = new WindowStateFile(stateFolder, log, formerFolder: dataFolder);
         var padMappings = GamepadMappings.Collect(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
 
-        var wanted = WindowState.Choose(options.Width, options.Height, options.Fullscreen, windowFile.Load());
+        // Bounded before the window is made: the window system fails on, or crashes with, a size far beyond the screen.
+        var saved = windowFile.Load();
+        var wanted = WindowState.Choose(options.Width, options.Height, options.Fullscreen, saved).ClampedTo(screen.Width, screen.Height);
         using var window = GameWindow.Open(wanted);
         if (window is null)
         {
-            error.WriteLine($"River Courier could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            error.WriteLine(GameLog.Escape($"River Courier could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'."));
             return ExitCodes.NoDisplay;
         }
 
         SetIcon();
         GamepadMappings.Apply(padMappings, log);
 
+        AlsaMessages.Silence();
         using var audio = new RaylibAudioBackend(log);
         using var fonts = new FontLibrary(FontLibrary.ShippedPath, log);
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
@@ -65,9 +93,9 @@ internal static class DesktopHost
             log,
             audio,
             new SystemLinkOpener(),
-            new LinkPolicy(new Uri(AppContext.BaseDirectory)),
+            LinkPolicy,
             new Pcg32(seed));
-        var links = MenuLinksFile.Load(AppContext.BaseDirectory, log);
+        var links = MenuLinksFile.Load(AppContext.BaseDirectory, log, LinkPolicy);
         var engine = new Engine(GameScenes.Create(links), backends);
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
         var firstScene = BenchSession.FirstScene(options.Bench);
@@ -84,6 +112,13 @@ internal static class DesktopHost
             text,
             layers);
         var memory = new WindowMemory(windowFile, window.Opened);
+
+        // A damaged or oversized file is put right at once, so that a crash later in the run does not meet it again.
+        if (windowFile.NeedsRewrite || (saved is not null && saved.ClampedTo(screen.Width, screen.Height) != saved))
+        {
+            memory.Save();
+        }
+
         var keys = new KeyboardPump(engine.Input, () =>
         {
             GameWindow.ToggleFullscreen();
@@ -124,6 +159,8 @@ internal static class DesktopHost
 
         return stop.ExitStatus ?? ExitCodes.Normal;
     }
+
+    private static LinkPolicy LinkPolicy { get; } = new(new Uri(AppContext.BaseDirectory), RealPath.Of);
 
     private static void SetIcon()
     {

@@ -10,10 +10,14 @@ public static class DisplayCheck
     public static bool UsesX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 
     /// <summary>Why no window can be opened on this machine now, or null when a display answers.</summary>
-    public static string? ProblemHere()
+    public static string? ProblemHere() => ProblemHere(out _);
+
+    /// <summary>Why no window can be opened on this machine now, or null when a display answers, with its screen's size when known (else zero).</summary>
+    public static string? ProblemHere(out (int Width, int Height) screen)
     {
+        screen = (0, 0);
         var problem = Problem(Environment.GetEnvironmentVariable, UsesX11);
-        return problem is null && UsesX11 ? X11Probe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) : problem;
+        return problem is null && UsesX11 ? X11Probe.Problem(Environment.GetEnvironmentVariable("DISPLAY"), out screen) : problem;
     }
 
     /// <summary>Why no window can be opened, or null when a display is there.</summary>

@@ -1,12 +1,14 @@
 using System.Text.Json;
 using RiverCourier.Game.Scenes;
+using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Desktop.Settings;
 
 /// <summary>
 /// The menu's outside addresses, which a user or a packager may change in a <c>links.json</c> beside the program
-/// without rebuilding it. Whatever the file leaves out or gets wrong falls back to the shipped about page.
+/// without rebuilding it. Whatever the file leaves out or gets wrong, and every address the link policy would
+/// refuse, falls back to the shipped about page, so that no button is ever dead.
 /// </summary>
 public static class MenuLinksFile
 {
@@ -21,10 +23,11 @@ public static class MenuLinksFile
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static MenuLinks Load(string installFolder, ILog log)
+    public static MenuLinks Load(string installFolder, ILog log, LinkPolicy policy)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(installFolder);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(policy);
 
         var folder = Path.GetFullPath(installFolder);
         var defaults = MenuLinks.ForInstallFolder(new Uri(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar));
@@ -40,9 +43,9 @@ public static class MenuLinksFile
 
             var root = document.RootElement;
             return new MenuLinks(
-                Entry(root, "moreGamesLink", defaults.MoreGames, path, log),
-                Entry(root, "aboutLink", defaults.About, path, log),
-                Entry(root, "rateLink", defaults.Rate, path, log));
+                Entry(root, "moreGamesLink", defaults.MoreGames, path, log, policy),
+                Entry(root, "aboutLink", defaults.About, path, log, policy),
+                Entry(root, "rateLink", defaults.Rate, path, log, policy));
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -60,19 +63,26 @@ public static class MenuLinksFile
         }
     }
 
-    private static string Entry(JsonElement root, string key, string fallback, string path, ILog log)
+    private static string Entry(JsonElement root, string key, string fallback, string path, ILog log, LinkPolicy policy)
     {
         if (!root.TryGetProperty(key, out var value))
         {
             return fallback;
         }
 
-        if (value.ValueKind == JsonValueKind.String && Uri.TryCreate(value.GetString(), UriKind.Absolute, out var address))
+        if (value.ValueKind != JsonValueKind.String)
         {
-            return address.OriginalString;
+            log.Warning($"{path}: {key} is not an address; the menu opens the shipped about page instead");
+            return fallback;
         }
 
-        log.Warning($"{path}: {key} is not an absolute address; the menu keeps its own");
+        var address = value.GetString()!;
+        if (policy.TryAccept(address, out _, out var reason))
+        {
+            return address;
+        }
+
+        log.Warning($"{path}: {key} is refused ({reason}): {address}; the menu opens the shipped about page instead");
         return fallback;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using RiverCourier.Desktop.Input;
 using RiverCourier.Desktop.Settings;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Links;
 using RiverCourier.Tests.Settings;
 
 namespace RiverCourier.Tests.Hostile;
@@ -9,9 +10,6 @@ namespace RiverCourier.Tests.Hostile;
 /// <summary>Every file the program reads, replaced by something that is not a small regular file.</summary>
 public sealed class SpecialFileTests : IDisposable
 {
-    // A named pipe or /dev/zero must be turned away at once; this only keeps a fault from hanging the run.
-    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(20);
-
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -33,7 +31,7 @@ public sealed class SpecialFileTests : IDisposable
     {
         var path = Make(kind, "file");
 
-        var refused = Finish(() => Assert.Throws<FileRefusedException>(() => RegularFile.ReadCapped(path, 4096)));
+        var refused = Hang.Guard(() => Assert.Throws<FileRefusedException>(() => RegularFile.ReadCapped(path, 4096)));
 
         Assert.StartsWith(problem, refused.Message, StringComparison.Ordinal);
     }
@@ -70,11 +68,11 @@ public sealed class SpecialFileTests : IDisposable
         var path = Make(kind, file);
         var log = new RecordingLog();
 
-        var outcome = Finish(() => file switch
+        var outcome = Hang.Guard(() => file switch
         {
             "settings.json" => new JsonFileSettingsStore(_folder.Path, log).GetInt("HighScore").ToString(System.Globalization.CultureInfo.InvariantCulture),
             WindowStateFile.FileName => new WindowStateFile(_folder.Path, log).Load()?.ToString() ?? "no window",
-            MenuLinksFile.FileName => MenuLinksFile.Load(_folder.Path, log).About,
+            MenuLinksFile.FileName => MenuLinksFile.Load(_folder.Path, log, new LinkPolicy(new Uri(_folder.Path + "/"))).About,
             _ => string.Concat(GamepadMappings.Collect(_folder.Path, _ => null, log)),
         });
 
@@ -90,13 +88,6 @@ public sealed class SpecialFileTests : IDisposable
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(path, warning.Text, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', warning.Text);
-    }
-
-    private static T Finish<T>(Func<T> read)
-    {
-        var task = Task.Run(read);
-        Assert.True(task.Wait(HangLimit), $"reading did not finish within {HangLimit.TotalSeconds} s");
-        return task.GetAwaiter().GetResult();
     }
 
     private string Make(string kind, string name)

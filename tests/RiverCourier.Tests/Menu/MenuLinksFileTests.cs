@@ -1,6 +1,7 @@
 using RiverCourier.Desktop.Settings;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Links;
 
 namespace RiverCourier.Tests.Menu;
 
@@ -9,6 +10,8 @@ public sealed class MenuLinksFileTests : IDisposable
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("river-courier-links-");
 
     public void Dispose() => _folder.Delete(recursive: true);
+
+    private LinkPolicy Policy => new(new Uri(_folder.FullName + Path.DirectorySeparatorChar));
 
     private MenuLinks Defaults => MenuLinks.ForInstallFolder(new Uri(_folder.FullName + Path.DirectorySeparatorChar));
 
@@ -39,7 +42,7 @@ public sealed class MenuLinksFileTests : IDisposable
 
         var log = new RecordingLog();
 
-        var links = MenuLinksFile.Load(_folder.FullName, log);
+        var links = MenuLinksFile.Load(_folder.FullName, log, Policy);
 
         Assert.Equal(new MenuLinks(moreGames ?? Defaults.MoreGames, about ?? Defaults.About, rate ?? Defaults.Rate), links);
         Assert.Equal(warnings, log.Entries.Count);
@@ -49,7 +52,7 @@ public sealed class MenuLinksFileTests : IDisposable
     [Fact]
     public void The_defaults_are_the_about_page_in_the_install_folder()
     {
-        var links = MenuLinksFile.Load(_folder.FullName, new RecordingLog());
+        var links = MenuLinksFile.Load(_folder.FullName, new RecordingLog(), Policy);
 
         Assert.Equal(Path.Combine(_folder.FullName, "docs", "about.html"), new Uri(links.About).LocalPath);
         Assert.StartsWith(links.About + "#", links.MoreGames, StringComparison.Ordinal);
