@@ -20,7 +20,7 @@ public sealed class CorruptSettingsTests : IDisposable
             shown = (BestScorePanel.Open(session), session.OnScreen(BestScorePanel.NumberArea));
             session.RequestClose();
             Assert.Equal(0, session.Game.WaitForExit(TimeSpan.FromSeconds(20)));
-            output = session.Game.Output;
+            output = session.Game.Error;
         }
 
         var fresh = BestScorePanel.ShownFor(_folder.DataFolder(null));

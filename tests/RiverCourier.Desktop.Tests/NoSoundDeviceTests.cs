@@ -21,7 +21,7 @@ public sealed class NoSoundDeviceTests : IDisposable
         session.RequestClose();
         Assert.Equal(0, session.Game.WaitForExit(TimeSpan.FromSeconds(20)));
 
-        var lines = session.Game.Output.Split('\n', StringSplitOptions.TrimEntries);
+        var lines = session.Game.Error.Split('\n', StringSplitOptions.TrimEntries);
         Assert.Single(lines, line => line == Silent);
         Assert.Contains(GameScreen.Started, lines);
     }

@@ -15,7 +15,7 @@ public sealed class SoundTests : IDisposable
     public void Buttons_click_audibly_until_the_sound_button_silences_them_and_again_after_it_is_pressed_once_more()
     {
         using var session = new GameSession(_folder.Path);
-        Assert.DoesNotContain("No sound device", session.Game.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("No sound device", session.Game.Error, StringComparison.Ordinal);
 
         var before = ClickAndListen(session, nameof(MainMenuUI.HighScoreButton));
         ClickAndListen(session, nameof(MainMenuUI.MainMenuPanelButton), nameof(MainMenuUI.HighScoreButton));

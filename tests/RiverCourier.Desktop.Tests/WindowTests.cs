@@ -23,8 +23,11 @@ public sealed class WindowTests : IDisposable
         Assert.NotEqual(Bars, shot.Pixel(640, 360));
         X11.RequestClose(display.Name, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
-        Assert.DoesNotContain("INFO:", game.Output, StringComparison.Ordinal);
-        Assert.Equal(string.Empty, FilterAudioNoise(game.Error));
+        // Standard output is for what was asked for; every line on standard error is one of the game's own, as in its log.
+        Assert.Equal(string.Empty, game.Output);
+        var logged = File.ReadAllLines(Path.Combine(_folder, "data", "river-courier.log"));
+        Assert.Equal(logged, game.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain(logged, line => line.StartsWith("ALSA lib ", StringComparison.Ordinal) || line.StartsWith("INFO:", StringComparison.Ordinal));
     }
 
     [XvfbFact]
@@ -69,8 +72,4 @@ public sealed class WindowTests : IDisposable
             Thread.Sleep(200);
         }
     }
-
-    // A machine without a sound card makes ALSA complain on stderr before the game falls back to silence.
-    private static string FilterAudioNoise(string error) =>
-        string.Join('\n', error.Split('\n').Where(line => line.Length > 0 && !line.StartsWith("ALSA lib ", StringComparison.Ordinal)));
 }

@@ -14,14 +14,26 @@ public sealed partial class GameProcess : IDisposable
     private readonly List<string> _lines = [];
 
     public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+        : this(environment, null, ProgramPath, arguments)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+    }
+
+    private GameProcess(IReadOnlyDictionary<string, string?> environment, string? workingDirectory, string program, string[] arguments)
+    {
+        // A .dll goes through the dotnet host; anything else is the program's own launcher, started as it is.
+        var throughHost = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(throughHost ? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
-        start.ArgumentList.Add(ProgramPath);
+        if (throughHost)
+        {
+            start.ArgumentList.Add(program);
+        }
+
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -40,11 +52,15 @@ public sealed partial class GameProcess : IDisposable
         }
 
         _process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start");
-        _process.OutputDataReceived += (_, e) => AppendLine(e.Data);
-        _process.ErrorDataReceived += (_, e) => Append(_error, e.Data);
+        _process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+        _process.ErrorDataReceived += (_, e) => AppendLine(e.Data);
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>Starts the program at <paramref name="program"/> (a copy elsewhere, say) in <paramref name="workingDirectory"/>, or in this process's.</summary>
+    public static GameProcess StartIn(IReadOnlyDictionary<string, string?> environment, string? workingDirectory, string program, params string[] arguments) =>
+        new(environment, workingDirectory, program, arguments);
 
     /// <summary>The program as built beside this test assembly (the project reference copies it here).</summary>
     public static string ProgramPath
@@ -62,7 +78,7 @@ public sealed partial class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Waits until the program has written exactly this line on standard output, at any time since it started.</summary>
+    /// <summary>Waits until the program has logged exactly this line (on standard error), at any time since it started.</summary>
     public void WaitForLine(string line, TimeSpan limit)
     {
         var deadline = DateTime.UtcNow + limit;
@@ -148,7 +164,7 @@ public sealed partial class GameProcess : IDisposable
             return;
         }
 
-        Append(_output, line);
+        Append(_error, line);
         lock (_lines)
         {
             _lines.Add(line);

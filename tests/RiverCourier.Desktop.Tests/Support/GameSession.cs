@@ -28,7 +28,18 @@ public sealed class GameSession : IDisposable
     /// <param name="height">The window height.</param>
     /// <param name="seed">The random seed.</param>
     /// <param name="soundDevice">False to start the program on a machine whose sound system offers no device at all.</param>
-    public GameSession(string dataFolder, int width = 1280, int height = 720, ulong seed = 7, bool soundDevice = true)
+    /// <param name="environment">More environment variables for the program (null values remove one).</param>
+    /// <param name="workingDirectory">The folder the program is started in, or this process's.</param>
+    /// <param name="program">The program to start, or the one built beside the tests.</param>
+    public GameSession(
+        string dataFolder,
+        int width = 1280,
+        int height = 720,
+        ulong seed = 7,
+        bool soundDevice = true,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null,
+        string? program = null)
     {
         try
         {
@@ -36,13 +47,21 @@ public sealed class GameSession : IDisposable
             _display = string.IsNullOrEmpty(watched) ? new VirtualDisplay(Math.Max(width, 1280), Math.Max(height, 720)) : null;
             Display = watched is { Length: > 0 } ? watched : _display!.Name;
             Sound = new SoundCapture(_scratch.Path);
-            Game = new GameProcess(
-                new Dictionary<string, string?>
-                {
-                    ["DISPLAY"] = Display,
-                    ["WAYLAND_DISPLAY"] = null,
-                    ["ALSA_CONFIG_PATH"] = soundDevice ? Sound.ConfigPath : NoSoundDevices(),
-                },
+            var variables = new Dictionary<string, string?>
+            {
+                ["DISPLAY"] = Display,
+                ["WAYLAND_DISPLAY"] = null,
+                ["ALSA_CONFIG_PATH"] = soundDevice ? Sound.ConfigPath : NoSoundDevices(),
+            };
+            foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            {
+                variables[name] = value;
+            }
+
+            Game = GameProcess.StartIn(
+                variables,
+                workingDirectory,
+                program ?? GameProcess.ProgramPath,
                 "--data-dir",
                 dataFolder,
                 "--seed",
