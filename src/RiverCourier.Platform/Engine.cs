@@ -255,15 +255,15 @@ public sealed class Engine
     }
 
     /// <summary>The first live component of a type, in scene order.</summary>
+    /// <remarks>It reads the scene itself, so a frame's list of components stays as the frame began.</remarks>
     public T? Find<T>()
         where T : Component
     {
-        RefreshComponents();
-        foreach (var c in _components)
+        for (var i = 0; i < _roots.Count; i++)
         {
-            if (c is T t && c.IsAlive)
+            if (FindIn<T>(_roots[i]) is { } found)
             {
-                return t;
+                return found;
             }
         }
 
@@ -313,6 +313,14 @@ public sealed class Engine
     private void LoadNow(int sceneNumber)
     {
         var build = _catalog.Get(sceneNumber);
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (!_roots[i].KeepAcrossScenes)
+            {
+                CallOnDestroy(_roots[i]);
+            }
+        }
+
         for (var i = _roots.Count - 1; i >= 0; i--)
         {
             if (!_roots[i].KeepAcrossScenes)
@@ -365,8 +373,16 @@ public sealed class Engine
             return;
         }
 
-        foreach (var obj in _pendingDestroy)
+        // By index: a destruction asked for from OnDestroy joins this same flush.
+        for (var i = 0; i < _pendingDestroy.Count; i++)
         {
+            var obj = _pendingDestroy[i];
+            if (obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            CallOnDestroy(obj);
             obj.MarkDestroyed();
             if (obj.Parent is null)
             {
@@ -396,6 +412,49 @@ public sealed class Engine
         foreach (var root in _roots)
         {
             Collect(root, _components);
+        }
+    }
+
+    private static T? FindIn<T>(SceneObject obj)
+        where T : Component
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && t.IsAlive)
+            {
+                return t;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindIn<T>(children[i]) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    // The last callback of every awake component under the object, in scene order, while the object still stands.
+    private static void CallOnDestroy(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].Woken)
+            {
+                components[i].OnDestroy();
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CallOnDestroy(children[i]);
         }
     }
 

@@ -144,7 +144,6 @@ internal static class DesktopHost
             pointer.Poll(letterbox);
             cursor.Show(pointer.Hovered is not null);
             engine.Frame(Raylib.GetFrameTime());
-            audio.Update();
             canvas.Draw(engine, letterbox, pointer.Hovered, engine.Buttons.Held);
             bench?.FramePresented(engine);
         }

@@ -52,7 +52,7 @@ public static class PersistentServices
         for (var i = 0; i < SoundTable.Length; i++)
         {
             var (name, volume) = SoundTable[i];
-            table[i] = new SoundEntry { name = name, clip = SoundBank.Get(name), volume = volume, pitch = 1, loop = false, playOnWake = false };
+            table[i] = new SoundEntry { name = name, clip = SoundBank.Get(name), volume = volume, pitch = 1, playOnWake = false };
         }
 
         return table;

@@ -6,6 +6,6 @@ public interface IAudioBackend
     /// <summary>The process-wide master volume, 1 at start; 0 silences everything.</summary>
     float ListenerVolume { get; set; }
 
-    /// <summary>Starts a source playing its clip with its volume, pitch and loop settings.</summary>
+    /// <summary>Starts a source playing its clip with its volume and pitch.</summary>
     void Play(AudioSource source);
 }

@@ -5,8 +5,8 @@ namespace RiverCourier.Platform.Scenes;
 /// <summary>
 /// Behaviour attached to a scene object. Lifecycle: <see cref="OnWake"/> once as its scene loads (in object
 /// order, before the scene's first frame), <see cref="OnStart"/> once before its first frame, then
-/// <see cref="OnFrame"/> every frame while its object is shown, and <see cref="OnQuit"/> once if the game ends
-/// while it lives. Its routines and timers end with its object.
+/// <see cref="OnFrame"/> every frame while its object is shown, <see cref="OnDestroy"/> once at its end, and
+/// <see cref="OnQuit"/> once if the game ends while it lives. Its routines and timers end with its object.
 /// </summary>
 public abstract class Component
 {
@@ -45,6 +45,14 @@ public abstract class Component
     /// ended: the window closed, the process told to stop, or the game quitting. Nothing runs after it.
     /// </summary>
     protected internal virtual void OnQuit()
+    {
+    }
+
+    /// <summary>
+    /// Runs once as the component's object is destroyed or its scene unloads, while the object still stands;
+    /// its routines and timers end right after. A component that never woke gets no call.
+    /// </summary>
+    protected internal virtual void OnDestroy()
     {
     }
 

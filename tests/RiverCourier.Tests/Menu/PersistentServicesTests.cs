@@ -5,6 +5,7 @@ using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Sound;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Scenes;
+using TableEntry = RiverCourier.Game.Scripts.Audio.Sound;
 
 namespace RiverCourier.Tests.Menu;
 
@@ -58,5 +59,28 @@ public sealed class PersistentServicesTests
 
         host.PressButton("RightButton");
         Assert.Equal(["OpenButtons"], host.Sounds);
+    }
+
+    [Fact]
+    public void A_duplicate_audio_manager_builds_no_sound_sources_of_its_own()
+    {
+        static TableEntry[] Table() => [new TableEntry { name = "Move", volume = 1, pitch = 1 }, new TableEntry { name = "Player", volume = 1, pitch = 1 }];
+        AudioManager.instance = null;
+        SceneObject? first = null;
+        SceneObject? duplicate = null;
+        _ = new HeadlessHost(
+            new SceneCatalog().Add(0, e =>
+            {
+                first = e.CreateObject("first");
+                first.AddComponent(new AudioManager { sounds = Table() });
+                duplicate = e.CreateObject("duplicate");
+                duplicate.AddComponent(new AudioManager { sounds = Table() });
+            }),
+            0);
+
+        Assert.Same(first, AudioManager.instance?.Owner);
+        Assert.Equal(3, first!.Components.Count);
+        Assert.True(duplicate!.IsDestroyed);
+        Assert.IsType<AudioManager>(Assert.Single(duplicate.Components));
     }
 }

@@ -236,4 +236,86 @@ public sealed class LifecycleTests
         Assert.Equal(["30 keeper tick"], journal.Where(e => e.EndsWith("tick", StringComparison.Ordinal)));
         Assert.Contains("11 fresh start", journal);
     }
+
+    [Fact]
+    public void A_component_that_adds_another_and_looks_one_up_mid_frame_makes_no_later_component_miss_the_frame()
+    {
+        var journal = new List<string>();
+        var host = Scenes.Host(e =>
+        {
+            e.CreateObject("first").AddComponent(new Probe("first", journal)
+            {
+                EachFrame = p =>
+                {
+                    if (p.Frame == 3)
+                    {
+                        // A child comes before the later objects in scene order, so a rebuilt list would shift them.
+                        p.Owner.CreateChild("added").AddComponent(new Probe("added", journal));
+                        Assert.NotNull(p.Engine.Find<Probe>());
+                    }
+                },
+            });
+            e.CreateObject("second").AddComponent(new Probe("second", journal));
+            e.CreateObject("third").AddComponent(new Probe("third", journal));
+        });
+        host.Step(4);
+
+        Assert.Equal(
+            ["3 first frame", "3 added wake", "3 second frame", "3 third frame", "4 added start", "4 first frame", "4 added frame", "4 second frame", "4 third frame"],
+            journal.Where(e => e.StartsWith("3 ", StringComparison.Ordinal) || e.StartsWith("4 ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Destruction_calls_each_awake_component_below_the_object_once_in_scene_order_while_it_still_stands()
+    {
+        var journal = new List<string>();
+        var aliveInOnDestroy = new List<bool>();
+        Probe? outer = null;
+        Probe? bystander = null;
+        var host = Scenes.Host(e =>
+        {
+            var obj = e.CreateObject("outer");
+            outer = obj.AddComponent(new Probe("outer", journal) { QuietFrames = true });
+            obj.CreateChild("inner").AddComponent(new Probe("inner", journal) { QuietFrames = true });
+            bystander = e.CreateObject("bystander").AddComponent(new Probe("bystander", journal) { QuietFrames = true });
+        });
+        outer!.WhenDestroyed = p =>
+        {
+            aliveInOnDestroy.Add(p.IsAlive);
+
+            // Asked for from OnDestroy, this one goes in the same flush.
+            p.Engine.Destroy(bystander!.Owner);
+        };
+        host.Step();
+
+        host.Engine.Destroy(outer.Owner);
+        host.Engine.Destroy(outer.Owner.Children[0]);
+        Assert.DoesNotContain(journal, e => e.EndsWith("destroy", StringComparison.Ordinal));
+        host.Step(3);
+
+        Assert.Equal(["2 outer destroy", "2 inner destroy", "2 bystander destroy"], journal.Where(e => e.EndsWith("destroy", StringComparison.Ordinal)));
+        Assert.Equal([true], aliveInOnDestroy);
+        Assert.Empty(host.Engine.Roots);
+    }
+
+    [Fact]
+    public void A_scene_load_calls_the_components_of_the_objects_it_unloads_and_not_those_it_keeps()
+    {
+        var journal = new List<string>();
+        var catalog = new SceneCatalog()
+            .Add(0, e =>
+            {
+                e.CreateObject("kept").AddComponent(new Probe("kept", journal) { QuietFrames = true, WhenWoken = p => p.Engine.KeepAcrossScenes(p.Owner) });
+                e.CreateObject("first").AddComponent(new Probe("first", journal) { QuietFrames = true });
+                e.CreateObject("second").AddComponent(new Probe("second", journal) { QuietFrames = true });
+            })
+            .Add(1, e => e.CreateObject("fresh").AddComponent(new Probe("fresh", journal) { QuietFrames = true }));
+        var host = new HeadlessHost(catalog, 0);
+        host.Step(2);
+
+        host.Engine.LoadScene(1);
+        host.Step();
+
+        Assert.Equal(["3 first destroy", "3 second destroy", "3 fresh wake"], journal.Where(e => e.StartsWith("3 ", StringComparison.Ordinal)));
+    }
 }

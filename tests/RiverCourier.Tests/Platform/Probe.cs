@@ -20,6 +20,8 @@ internal sealed class Probe(string name, List<string> journal) : Component
 
     public Action<Probe>? WhenTicked { get; set; }
 
+    public Action<Probe>? WhenDestroyed { get; set; }
+
     public bool QuietFrames { get; init; }
 
     public long Frame => Engine.Clock.FrameCount;
@@ -48,6 +50,12 @@ internal sealed class Probe(string name, List<string> journal) : Component
     {
         Note("start");
         WhenStarted?.Invoke(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Note("destroy");
+        WhenDestroyed?.Invoke(this);
     }
 
     protected override void OnFrame()

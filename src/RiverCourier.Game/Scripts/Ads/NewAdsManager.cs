@@ -8,8 +8,6 @@ public sealed class NewAdsManager : Component
     [ThreadStatic]
     public static NewAdsManager? instance;
 
-    private int sceneToNumber;
-
     /// <summary>Loads a scene through the scene switcher when one exists; without one the request is skipped.</summary>
     public static void ShowAdIfPresent(int sceneNumber)
     {
@@ -21,21 +19,7 @@ public sealed class NewAdsManager : Component
 
     internal static void ResetInstance() => instance = null;
 
-    protected override void OnWake()
-    {
-        if (instance.IsLive())
-        {
-            Engine.Destroy(Owner);
-            return;
-        }
+    protected override void OnWake() => Singleton.Claim(ref instance, this);
 
-        instance = this;
-        Engine.KeepAcrossScenes(Owner);
-    }
-
-    public void ShowAd(int sceneNumber)
-    {
-        sceneToNumber = sceneNumber;
-        Engine.LoadScene(sceneToNumber);
-    }
+    public void ShowAd(int sceneNumber) => Engine.LoadScene(sceneNumber);
 }

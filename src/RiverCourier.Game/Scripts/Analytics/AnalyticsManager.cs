@@ -17,15 +17,7 @@ public sealed class AnalyticsManager : Component
     private async Task StartupAsync()
     {
         // A duplicate still starts the client below: every load of a scene that carries the start-up asks again.
-        if (Instance.IsLive())
-        {
-            Engine.Destroy(Owner);
-        }
-        else
-        {
-            Engine.KeepAcrossScenes(Owner);
-            Instance = this;
-        }
+        Singleton.Claim(ref Instance, this);
 
         // Taken before the first wait, so nothing after it touches this component, which may be gone by then.
         var client = Engine.Analytics;

@@ -25,14 +25,9 @@ public sealed class AudioManager : Component
 
     protected override void OnWake()
     {
-        if (instance.IsLive())
+        if (!Singleton.Claim(ref instance, this))
         {
-            Engine.Destroy(Owner);
-        }
-        else
-        {
-            instance = this;
-            Engine.KeepAcrossScenes(Owner);
+            return;
         }
 
         foreach (var s in sounds)
@@ -42,7 +37,6 @@ public sealed class AudioManager : Component
             source.Clip = s.clip;
             source.Volume = s.volume;
             source.Pitch = s.pitch;
-            source.Loop = s.loop;
             source.PlayOnWake = s.playOnWake;
         }
     }
