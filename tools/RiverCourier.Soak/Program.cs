@@ -24,6 +24,12 @@ internal static class Program
         var writer = new Command("writer", "Stores ever higher best scores, printing each one once it is stored, until killed") { dir, naive };
         writer.SetAction(parse => BestScoreWriter.Run(parse.GetValue(dir)!, parse.GetValue(naive)));
 
+        var first = new Option<int>("--first") { Description = "The first score", DefaultValueFactory = _ => 1 };
+        var step = new Option<int>("--step") { Description = "How much each score is above the one before", DefaultValueFactory = _ => 1 };
+        var count = new Option<int>("--count") { Description = "How many scores to store", DefaultValueFactory = _ => 100 };
+        var raiser = new Command("raiser", "Raises the best score in a data folder to each of its scores in turn, as a second copy of the game would") { dir, first, step, count };
+        raiser.SetAction(parse => BestScoreRaiser.Run(parse.GetValue(dir)!, parse.GetValue(first), parse.GetValue(step), parse.GetValue(count)));
+
         var kills = new Option<int>("--kills") { Description = "How many times to kill the writer", DefaultValueFactory = _ => 1000 };
         var killTest = new Command("kill-test", "Kills the best-score writer at random instants and checks the file after each kill") { kills, naive };
         killTest.SetAction(parse => KillCommand.Run(parse.GetValue(kills), parse.GetValue(naive)));
@@ -32,6 +38,6 @@ internal static class Program
         var replay = new Command("replay", "Replays a recorded game headlessly, checking the board's rules after every frame") { file };
         replay.SetAction(parse => ReplayCommand.Run(parse.GetValue(file)!));
 
-        return new RootCommand("River Courier soak tool") { soak, shrink, writer, killTest, replay }.Parse(args).Invoke();
+        return new RootCommand("River Courier soak tool") { soak, shrink, writer, raiser, killTest, replay }.Parse(args).Invoke();
     }
 }

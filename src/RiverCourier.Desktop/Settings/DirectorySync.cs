@@ -36,7 +36,7 @@ public static partial class DirectorySync
     }
 
     // O_DIRECTORY is one of the few flags whose value differs between Linux architectures.
-    private static int DirectoryFlag() => RuntimeInformation.ProcessArchitecture switch
+    internal static int DirectoryFlag() => RuntimeInformation.ProcessArchitecture switch
     {
         Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le => 0x4000,
         _ => 0x10000,

@@ -5,8 +5,9 @@ using RiverCourier.Platform.Settings;
 namespace RiverCourier.Desktop.Settings;
 
 /// <summary>The saved values, kept as a small JSON object in "settings.json" in the game's data folder.</summary>
-/// <remarks>Read once when made; every write replaces the file atomically. Trouble with the file is
-/// reported through the log and never stops play: the values then live in memory only.</remarks>
+/// <remarks>Read when made, and read again before every write under a lock on the folder, so that two copies
+/// of the game on one folder keep each other's values; every write replaces the file atomically. Trouble with
+/// the file is reported through the log and never stops play: the values then live in memory only.</remarks>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
     private const string FileName = "settings.json";
@@ -14,7 +15,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     // A real settings file is a few dozen bytes; anything this big is not one of ours.
     private const int MaxFileBytes = 64 * 1024;
 
+    // Another copy holds the folder's lock for one small write; a copy that holds it longer is not waited for.
+    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(1);
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly string _folder;
     private readonly string _path;
     private readonly ILog _log;
 
@@ -28,12 +33,21 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
 
-        _path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        _folder = Path.GetFullPath(dataFolder);
+        _path = Path.Combine(_folder, FileName);
         _log = log;
         AtomicFile.RemoveStaleTemps(_path);
-        if (Load())
+        if (Directory.Exists(_path))
         {
-            Save();
+            _canWrite = false;
+            _log.Warning($"Settings: {_path} is a folder, not a file; left it alone, and values will not be saved.");
+            return;
+        }
+
+        // The good values of a file with odd ones are written back at once, since the file has just been moved aside.
+        if (ReadFile("started without saved values") && _values.Count > 0)
+        {
+            Write(static _ => true);
         }
     }
 
@@ -49,21 +63,67 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values[key] = value;
-        Save();
+        Write(values =>
+        {
+            values[key] = value;
+            return true;
+        });
     }
 
-    // True when the good values must be written back at once, because the file they came
-    // from has just been moved aside.
-    private bool Load()
+    /// <inheritdoc />
+    /// <remarks>An equal value is written again, as by <see cref="SetInt"/>.</remarks>
+    public int RaiseInt(string key, int value)
     {
-        if (Directory.Exists(_path))
+        ArgumentNullException.ThrowIfNull(key);
+        Write(values =>
         {
-            _canWrite = false;
-            _log.Warning($"Settings: {_path} is a folder, not a file; left it alone, and values will not be saved.");
-            return false;
+            if (values.TryGetValue(key, out var stored) && stored > value)
+            {
+                return false;
+            }
+
+            values[key] = value;
+            return true;
+        });
+        return _values.GetValueOrDefault(key);
+    }
+
+    // Takes in what the file holds now (another copy may have written since), applies the change, and replaces
+    // the file when the change asks for it. Held under the folder's lock so that no other copy writes between.
+    private void Write(Func<Dictionary<string, int>, bool> change)
+    {
+        if (!_canWrite)
+        {
+            _ = change(_values);
+            return;
         }
 
+        using var folderLock = FolderLock.TryTake(_folder, LockPatience);
+        ReadFile("kept the values of this run");
+        if (!change(_values) || !_canWrite)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.Replace(_path, SettingsJson.Serialize(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailureReported)
+            {
+                _writeFailureReported = true;
+                _log.Warning($"Settings: cannot save to {_path} ({e.Message}); play goes on, but values will not outlast this run.");
+            }
+        }
+    }
+
+    // Takes the file's good values over the ones in memory. A file that cannot be used is moved aside and
+    // reported, and the values in memory stand. True when good values came from a file that was moved aside
+    // for holding odd ones as well.
+    private bool ReadFile(string outcome)
+    {
         byte[] bytes;
         try
         {
@@ -75,12 +135,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
         catch (FileRefusedException e)
         {
-            KeepAside(e.Message, "started without saved values");
+            KeepAside(e.Message, outcome);
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAside($"could not be read ({e.Message})", "started without saved values");
+            KeepAside($"could not be read ({e.Message})", outcome);
             return false;
         }
 
@@ -91,7 +151,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
         catch (JsonException)
         {
-            KeepAside("is not a JSON object", "started without saved values");
+            KeepAside("is not a JSON object", outcome);
             return false;
         }
 
@@ -110,7 +170,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         // kept aside byte for byte so nothing is lost when the good keys are written back.
         var rejected = string.Join(", ", content.RejectedKeys);
         KeepAside($"has values that are not 32-bit whole numbers ({rejected})", "kept the other values");
-        return _canWrite && _values.Count > 0;
+        return _canWrite;
     }
 
     private void KeepAside(string problem, string outcome)
@@ -127,27 +187,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             _log.Warning(
                 $"Settings: {_path} {problem}, and it could not be moved aside ({e.Message}); " +
                 "left it as it is, and values will not be saved.");
-        }
-    }
-
-    private void Save()
-    {
-        if (!_canWrite)
-        {
-            return;
-        }
-
-        try
-        {
-            AtomicFile.Replace(_path, SettingsJson.Serialize(_values));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_writeFailureReported)
-            {
-                _writeFailureReported = true;
-                _log.Warning($"Settings: cannot save to {_path} ({e.Message}); play goes on, but values will not outlast this run.");
-            }
         }
     }
 }

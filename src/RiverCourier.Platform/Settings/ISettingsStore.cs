@@ -8,4 +8,11 @@ public interface ISettingsStore
 
     /// <summary>Stores a value; a store that persists makes it durable before returning.</summary>
     void SetInt(string key, int value);
+
+    /// <summary>
+    /// Stores the value unless the key already holds a larger one, and returns what the key holds afterwards.
+    /// A store that other processes share compares with what is stored at the moment of writing, so a larger
+    /// value that another copy of the game wrote meanwhile is never lowered.
+    /// </summary>
+    int RaiseInt(string key, int value);
 }

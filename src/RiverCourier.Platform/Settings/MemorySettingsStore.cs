@@ -21,6 +21,17 @@ public sealed class MemorySettingsStore : ISettingsStore
         WriteCount++;
     }
 
+    /// <inheritdoc />
+    public int RaiseInt(string key, int value)
+    {
+        if (!_values.TryGetValue(key, out var stored) || stored <= value)
+        {
+            SetInt(key, value);
+        }
+
+        return _values[key];
+    }
+
     /// <summary>True when the key has been written.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 }

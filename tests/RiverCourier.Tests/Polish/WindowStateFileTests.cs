@@ -88,6 +88,7 @@ public sealed class WindowStateFileTests : IDisposable
     {
         var stale = _folder.File(WindowStateFile.FileName + ".0123456789abcdef.tmp");
         File.WriteAllText(stale, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
 
         _ = new WindowStateFile(_folder.Path, _log).Load();
 

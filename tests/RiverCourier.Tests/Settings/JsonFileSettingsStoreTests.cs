@@ -91,18 +91,34 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Temp_files_left_by_a_crash_are_ignored_and_removed()
+    public void Temp_files_left_by_a_crash_are_ignored_and_removed_but_not_another_writers()
     {
         File.WriteAllText(_folder.File("settings.json"), """{"HighScore": 77}""");
-        File.WriteAllText(_folder.File("settings.json.0123abcd.tmp"), """{"HighScore": 99""");
+        var left = Temp("settings.json.0123abcd.tmp", age: TimeSpan.FromMinutes(5));
+        var fresh = Temp("settings.json.4567cdef.tmp", age: TimeSpan.Zero);
+        var held = Temp("settings.json.89ab0123.tmp", age: TimeSpan.FromMinutes(5));
         File.WriteAllText(_folder.File("other.tmp"), "not ours");
 
-        var store = new JsonFileSettingsStore(_folder.Path, _log);
+        // Another copy of the game in the middle of its write holds its temp file open, unshared.
+        using (new FileStream(held, FileMode.Open, FileAccess.Write, FileShare.None))
+        {
+            var store = new JsonFileSettingsStore(_folder.Path, _log);
+            Assert.Equal(77, store.GetInt("HighScore"));
+        }
 
-        Assert.Equal(77, store.GetInt("HighScore"));
-        Assert.False(File.Exists(_folder.File("settings.json.0123abcd.tmp")));
+        Assert.False(File.Exists(left));
+        Assert.True(File.Exists(fresh), "a temp file just made, maybe by a writer about to fill it, was removed");
+        Assert.True(File.Exists(held), "a temp file held open by a writer was removed");
         Assert.True(File.Exists(_folder.File("other.tmp")));
         Assert.Empty(_log.Entries);
+
+        string Temp(string name, TimeSpan age)
+        {
+            var path = _folder.File(name);
+            File.WriteAllText(path, """{"HighScore": 99""");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow - age);
+            return path;
+        }
     }
 
     [Fact]

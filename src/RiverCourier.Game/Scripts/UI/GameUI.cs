@@ -355,9 +355,7 @@ public sealed class GameUI : Component
         highScoreCountInt = StoredBest(Engine.Settings);
     }
 
-    private void StoreBest()
-    {
-        highScoreCountInt = scoreCountInt;
-        Engine.Settings.SetInt(HighScoreKey, scoreCountInt);
-    }
+    // Another copy of the game on the same data folder may have stored a higher best since this one read it;
+    // the store keeps the higher, and that is the best to show.
+    private void StoreBest() => highScoreCountInt = Engine.Settings.RaiseInt(HighScoreKey, scoreCountInt);
 }
