@@ -30,6 +30,20 @@ public sealed class SoundTests : IDisposable
         Assert.True(after > 0.05, $"The click after sound came back on peaked at {after:F4} of full scale");
     }
 
+    [XvfbFact]
+    public void The_game_screens_sound_button_shows_the_muted_speaker_while_sound_is_off()
+    {
+        using var session = new GameSession(_folder.Path);
+        GameScreen.Start(session);
+        var button = session.OnScreen(BoardLayout.Button(GameScenes.Game, nameof(GameUI.AudioButton)));
+        var on = session.Shot();
+
+        session.Press("m");
+        session.WaitForChange(on, button, "the sound button's picture changing as sound goes off");
+        session.Press("m");
+        session.WaitForPicture(shot => shot.DifferingPixels(on, button) == 0, "the sound button's speaker as it was, once sound is back on");
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private static double ClickAndListen(GameSession session, string operation, params string[] pressedFirst)

@@ -5,15 +5,17 @@ using RiverCourier.Platform.Drawing;
 namespace RiverCourier.Desktop.Rendering;
 
 /// <summary>
-/// Paints a button: a card on a drop shadow with its caption, icon and key hint. A hovered card lightens;
-/// a pressed one darkens and sinks towards its shadow.
+/// Paints a button: a card on a drop shadow with its caption, icon and key hint. A hovered card rises, takes a
+/// warm tint and a dark rim; a pressed one darkens and sinks onto its shadow; a disabled one is washed out.
 /// </summary>
 internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
 {
-    private const float PressDepth = 2;
+    private const float PressDepth = 3;
+    private const float HoverLift = 2;
     private const float ShadowDrop = 4;
-    private const float HoverLighten = 0.16f;
-    private const float PressDarken = 0.14f;
+    private const float RimWidth = 3;
+    private const float HoverTint = 0.3f;
+    private const float PressDarken = 0.22f;
 
     private static readonly Color Ink = new(27, 42, 65, 255);
     private static readonly Color PrimaryFill = new(246, 166, 77, 255);
@@ -21,20 +23,33 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     private static readonly Color RoundFill = new(255, 255, 255, 255);
     private static readonly Color Shadow = new(0, 0, 0, 70);
     private static readonly Color BadgeFill = new(255, 248, 236, 255);
+    private static readonly Color HoverGlow = new(255, 214, 120, 255);
 
     public void Draw(ButtonVisual button, Vector2 offset, float scale, ButtonState state)
     {
         var b = button.Bounds;
-        var sink = state == ButtonState.Pressed ? PressDepth : 0;
+        var sink = state switch
+        {
+            ButtonState.Pressed => PressDepth,
+            ButtonState.Hovered => -HoverLift,
+            _ => 0,
+        };
         var x = offset.X + (b.X * scale);
         var y = offset.Y + ((b.Y + sink) * scale);
         var width = b.Width * scale;
         var height = b.Height * scale;
         var radius = button.Style == ButtonStyle.Round ? MathF.Min(width, height) / 2 : MathF.Min(width, height) * 0.28f;
+        var fill = Fill(button.Style, state);
 
         var shadowRect = new Rectangle(x, offset.Y + ((b.Y + ShadowDrop) * scale), width, height);
-        shapes.FillRoundedRect(shadowRect, radius, Shadow);
-        shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, Fill(button.Style, state));
+        shapes.FillRoundedRect(shadowRect, radius, state == ButtonState.Disabled ? Shadow.WithAlpha(30) : Shadow);
+        if (state is ButtonState.Hovered or ButtonState.Pressed)
+        {
+            var rim = RimWidth * scale;
+            shapes.FillRoundedRect(new Rectangle(x - rim, y - rim, width + (2 * rim), height + (2 * rim)), radius + rim, Ink);
+        }
+
+        shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, fill);
 
         var center = new Vector2(x + (width / 2), y + (height / 2));
         if (button.Icon is Figure icon)
@@ -61,6 +76,12 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         else if (button.KeyHint.Length > 0)
         {
             DrawKeyHint(button.KeyHint, x + width, y, height);
+        }
+
+        // A veil of the button's own colour fades whatever it carries, so it reads as there but asleep.
+        if (state == ButtonState.Disabled)
+        {
+            shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, fill.WithAlpha(170));
         }
     }
 
@@ -102,7 +123,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
 
         return state switch
         {
-            ButtonState.Hovered => fill.Lighten(HoverLighten),
+            ButtonState.Hovered => fill.Toward(HoverGlow, HoverTint),
             ButtonState.Pressed => fill.Darken(PressDarken),
             _ => fill,
         };

@@ -1,9 +1,10 @@
 namespace RiverCourier.Desktop.Rendering;
 
-/// <summary>How a button looks under the pointer.</summary>
+/// <summary>How a button looks: under the pointer, held down, or refused where it stands.</summary>
 internal enum ButtonState
 {
     Idle,
     Hovered,
     Pressed,
+    Disabled,
 }

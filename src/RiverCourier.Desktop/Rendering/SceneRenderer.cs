@@ -64,13 +64,20 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         }
     }
 
+    // A disabled button still sinks while held on: its press is refused, yet it clicks.
     private ButtonState StateOf(ButtonVisual button)
     {
-        if (!ReferenceEquals(button, _hovered))
+        var over = ReferenceEquals(button, _hovered);
+        if (over && ReferenceEquals(button, _held))
         {
-            return ButtonState.Idle;
+            return ButtonState.Pressed;
         }
 
-        return ReferenceEquals(button, _held) ? ButtonState.Pressed : ButtonState.Hovered;
+        if (button.Disabled)
+        {
+            return ButtonState.Disabled;
+        }
+
+        return over ? ButtonState.Hovered : ButtonState.Idle;
     }
 }

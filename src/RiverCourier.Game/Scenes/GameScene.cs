@@ -54,9 +54,23 @@ public static class GameScene
         controller.AddComponent(new BoardSoundCues { board = board, ui = ui });
 
         BuildBoard(engine, board);
-        BuildTopBar(engine, board, ui);
-        BuildMoveButtons(engine, ui);
+        var bar = BuildTopBar(engine, board, ui);
+        var (left, right) = BuildMoveButtons(engine, ui);
         BuildPanels(engine, ui);
+
+        // Last in the scene, so the looks follow what every press and shortcut of the frame has just done.
+        var looks = engine.CreateObject("ButtonLooks");
+        looks.AddComponent(new SoundButtonLook { button = bar.Sound, onIcon = Icons.Sound, offIcon = Icons.SoundOff });
+        looks.AddComponent(new GameButtonLooks
+        {
+            ui = ui,
+            mainMenu = bar.MainMenu,
+            newGame = bar.NewGame,
+            help = bar.Help,
+            pause = bar.Pause,
+            left = left,
+            right = right,
+        });
     }
 
     private static void BuildBoard(Engine engine, PlayerMovement board)
@@ -81,7 +95,7 @@ public static class GameScene
         board.packageDrown = Group(root, "PackageDrown", TurtleCount, BoardArt.PackageDrown, shown: false);
     }
 
-    private static void BuildTopBar(Engine engine, PlayerMovement board, GameUI ui)
+    private static (ButtonVisual MainMenu, ButtonVisual NewGame, ButtonVisual Sound, ButtonVisual Help, ButtonVisual Pause) BuildTopBar(Engine engine, PlayerMovement board, GameUI ui)
     {
         var bar = engine.CreateObject("TopBar");
         for (var i = 0; i < 3; i++)
@@ -93,25 +107,27 @@ public static class GameScene
         board.scoreText = Label(bar, "Score", new Vector2(GameScenes.BoardWidth / 2, TopBarHeight / 2), 46, "0");
 
         var x = 904f;
-        foreach (var (name, icon, op, hint) in new (string, IconKind, Action, string)[]
+        ButtonVisual Round(string name, IconKind icon, Action op, string hint)
         {
-            ("MainMenu", IconKind.Home, ui.MainMenuButton, "Q"),
-            ("NewGame", IconKind.Restart, ui.NewGameButton, "R"),
-            ("Sound", IconKind.Sound, ui.AudioButton, "M"),
-            ("Help", IconKind.Help, ui.HelpButton, "H"),
-            ("Pause", IconKind.Pause, ui.PauseButton, "P"),
-        })
-        {
-            Button(bar, name, RectF.Centered(new Vector2(x, TopBarHeight / 2), 62, 62), string.Empty, op, ButtonStyle.Round, Icons.Icon(icon), hint);
+            var button = Button(bar, name, RectF.Centered(new Vector2(x, TopBarHeight / 2), 62, 62), string.Empty, op, ButtonStyle.Round, Icons.Icon(icon), hint);
             x += 76;
+            return (ButtonVisual)button.Visual!;
         }
+
+        return (
+            Round("MainMenu", IconKind.Home, ui.MainMenuButton, "Q"),
+            Round("NewGame", IconKind.Restart, ui.NewGameButton, "R"),
+            Round("Sound", IconKind.Sound, ui.AudioButton, "M"),
+            Round("Help", IconKind.Help, ui.HelpButton, "H"),
+            Round("Pause", IconKind.Pause, ui.PauseButton, "P"));
     }
 
-    private static void BuildMoveButtons(Engine engine, GameUI ui)
+    private static (ButtonVisual Left, ButtonVisual Right) BuildMoveButtons(Engine engine, GameUI ui)
     {
         var controls = engine.CreateObject("MoveButtons");
-        Button(controls, "Left", new RectF(36, 612, 168, 84), string.Empty, ui.LeftButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowLeft), "←", actsOnPress: true);
-        Button(controls, "Right", new RectF(1076, 612, 168, 84), string.Empty, ui.RightButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowRight), "→", actsOnPress: true);
+        var left = Button(controls, "Left", new RectF(36, 612, 168, 84), string.Empty, ui.LeftButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowLeft), "←", actsOnPress: true);
+        var right = Button(controls, "Right", new RectF(1076, 612, 168, 84), string.Empty, ui.RightButton, ButtonStyle.Secondary, Icons.Icon(IconKind.ArrowRight), "→", actsOnPress: true);
+        return ((ButtonVisual)left.Visual!, (ButtonVisual)right.Visual!);
     }
 
     private static void BuildPanels(Engine engine, GameUI ui)

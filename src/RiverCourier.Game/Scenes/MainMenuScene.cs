@@ -75,7 +75,8 @@ public static class MainMenuScene
         const float leftX = CentreX - 105;
         const float rightX = CentreX + 105;
         Button(panel, "BestScore", Small(leftX, 318), "Best score", menu.HighScoreButton, ButtonStyle.Secondary, keyHint: "B");
-        Button(panel, "Sound", Small(rightX, 318), "Sound on/off", menu.AudioButton, ButtonStyle.Secondary, keyHint: "M");
+        var sound = Button(panel, "Sound", Small(rightX, 318), "Sound on", menu.AudioButton, ButtonStyle.Secondary, keyHint: "M");
+        panel.AddComponent(new SoundButtonLook { button = (ButtonVisual)sound.Visual!, onCaption = "Sound on", offCaption = "Sound off" });
         Button(panel, "MoreGames", Small(leftX, 390), "More games", menu.MoreGamesButton, ButtonStyle.Secondary, keyHint: "G");
         Button(panel, "About", Small(rightX, 390), "About", menu.AboutButton, ButtonStyle.Secondary, keyHint: "A");
         Button(panel, "Rate", Small(leftX, 462), "Rate", menu.RateButton, ButtonStyle.Secondary, keyHint: "R");

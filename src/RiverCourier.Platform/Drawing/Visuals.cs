@@ -125,6 +125,12 @@ public sealed class ButtonVisual(RectF bounds, string caption, ButtonStyle style
     public Figure? Icon { get; set; }
 
     /// <summary>
+    /// True while a press would be refused where the button stands, so it is drawn faded and without hover;
+    /// the scene sets it from its own state. A disabled button still takes the pointer.
+    /// </summary>
+    public bool Disabled { get; set; }
+
+    /// <summary>
     /// True for a control that acts the moment it goes down, as an arcade button does (the hop arrows);
     /// any other button acts when it is let go over itself.
     /// </summary>

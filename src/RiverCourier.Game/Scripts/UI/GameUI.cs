@@ -40,6 +40,18 @@ public sealed class GameUI : Component
     public bool MoveButtonsRefused =>
         gameOverPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf || mainMenuPanel.ActiveSelf;
 
+    /// <summary>True while a panel is open under which the main-menu button only clicks.</summary>
+    public bool MainMenuButtonRefused => newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf;
+
+    /// <summary>True while a panel is open under which the new-game button only clicks.</summary>
+    public bool NewGameButtonRefused => mainMenuPanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf;
+
+    /// <summary>True while a panel is open under which the help button only clicks.</summary>
+    public bool HelpButtonRefused => gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf;
+
+    /// <summary>True while a panel is open under which the pause button only clicks.</summary>
+    public bool PauseButtonRefused => gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || helpPanel.ActiveSelf;
+
     protected override void OnStart()
     {
         rewardTurnCunt = 0;
@@ -68,7 +80,7 @@ public sealed class GameUI : Component
     public void MainMenuButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        if (newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf)
+        if (MainMenuButtonRefused)
         {
             return;
         }
@@ -104,7 +116,7 @@ public sealed class GameUI : Component
     public void NewGameButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        if (mainMenuPanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf)
+        if (NewGameButtonRefused)
         {
             return;
         }
@@ -152,7 +164,7 @@ public sealed class GameUI : Component
     public void HelpButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        if (gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf)
+        if (HelpButtonRefused)
         {
             return;
         }
@@ -226,7 +238,7 @@ public sealed class GameUI : Component
     public void PauseButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        if (gameOverPanel.ActiveSelf || mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || helpPanel.ActiveSelf)
+        if (PauseButtonRefused)
         {
             return;
         }
