@@ -34,7 +34,8 @@ public sealed class PauseTests : IDisposable
         using var session = new GameSession(_folder.Path);
         GameScreen.Start(session);
         var pause = new PanelOnScreen(session, BoardLayout.Component<GameUI>(GameScenes.Game).pausePanel);
-        var mover = session.OnScreen(BoardLayout.FigureBounds<PlayerMovement>(GameScenes.Game, board => board.player[1]));
+        // The courier's place on the shore empties with the hop and stays empty while he is on the river.
+        var shore = session.OnScreen(BoardLayout.FigureBounds<PlayerMovement>(GameScenes.Game, board => board.player[0]));
 
         session.Press("p");
         var paused = pause.WaitUntilShown("the pause panel");
@@ -45,11 +46,11 @@ public sealed class PauseTests : IDisposable
         session.Press("p");
         var resumed = pause.WaitUntilGone("the pause panel");
         Thread.Sleep(1000);
-        Assert.Equal(0, session.Shot().DifferingPixels(resumed, mover));
+        Assert.Equal(0, session.Shot().DifferingPixels(resumed, shore));
 
         // The same key does reach the game once nothing refuses it.
         session.Press("Right");
-        session.WaitForChange(resumed, mover, "the courier hopping off the shore");
+        session.WaitForChange(resumed, shore, "the courier hopping off the shore");
     }
 
     public void Dispose() => _folder.Dispose();

@@ -25,10 +25,11 @@ public sealed class TapTests : IDisposable
         bestCard.WaitUntilGone("the best-score card");
 
         GameScreen.Start(session);
-        var mover = session.OnScreen(BoardLayout.FigureBounds<PlayerMovement>(GameScenes.Game, board => board.player[1]));
+        // The courier's place on the shore empties with the hop and stays empty while he is on the river.
+        var shore = session.OnScreen(BoardLayout.FigureBounds<PlayerMovement>(GameScenes.Game, board => board.player[0]));
         var standing = session.Shot();
         session.Tap(GameScenes.Game, nameof(GameUI.RightButton));
-        session.WaitForChange(standing, mover, "the courier hopping off the shore after a tap on the right arrow");
+        session.WaitForChange(standing, shore, "the courier hopping off the shore after a tap on the right arrow");
 
         var pause = new PanelOnScreen(session, BoardLayout.Component<GameUI>(GameScenes.Game).pausePanel);
         session.Tap(GameScenes.Game, nameof(GameUI.PauseButton));
