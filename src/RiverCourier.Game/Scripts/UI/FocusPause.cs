@@ -16,15 +16,12 @@ public sealed class FocusPause : Component
     protected override void OnFrame()
     {
         var hasFocus = Engine.HasFocus;
-        if (_hadFocus && !hasFocus && !PanelOpen())
+        // Any panel that refuses the moves holds the screen already, the game-over panel among them.
+        if (_hadFocus && !hasFocus && !ui.MoveButtonsRefused)
         {
             Engine.Buttons.Press(nameof(GameUI.PauseButton));
         }
 
         _hadFocus = hasFocus;
     }
-
-    private bool PanelOpen() =>
-        ui.pausePanel.ActiveSelf || ui.helpPanel.ActiveSelf || ui.mainMenuPanel.ActiveSelf
-        || ui.newGamePanel.ActiveSelf || ui.gameOverPanel.ActiveSelf;
 }

@@ -36,9 +36,11 @@ public sealed class GameUI : Component
     public SceneObject rewardButton = null!;
     public int rewardTurnCunt;
 
+    /// <summary>True while a panel that freezes play is open: the leave or new-game question, the pause card or the help.</summary>
+    public bool FreezingPanelOpen => mainMenuPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf;
+
     /// <summary>True while a panel is open that refuses the move buttons, and with them the arrow keys.</summary>
-    public bool MoveButtonsRefused =>
-        gameOverPanel.ActiveSelf || newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf || mainMenuPanel.ActiveSelf;
+    public bool MoveButtonsRefused => gameOverPanel.ActiveSelf || FreezingPanelOpen;
 
     /// <summary>True while a panel is open under which the main-menu button only clicks.</summary>
     public bool MainMenuButtonRefused => newGamePanel.ActiveSelf || pausePanel.ActiveSelf || helpPanel.ActiveSelf;
@@ -102,7 +104,7 @@ public sealed class GameUI : Component
     public void YesMainMenuButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        Engine.Clock.TimeScale = 1;
+        Thaw();
         KeepBestScore();
         NewAdsManager.ShowAdIfPresent(0);
     }
@@ -123,7 +125,7 @@ public sealed class GameUI : Component
 
         if (gameOverPanel.ActiveSelf)
         {
-            Engine.Clock.TimeScale = 1;
+            Thaw();
             NewAdsManager.ShowAdIfPresent(1);
         }
         else if (newGamePanel.ActiveSelf)
@@ -139,7 +141,7 @@ public sealed class GameUI : Component
     public void YesNewGameButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        Engine.Clock.TimeScale = 1;
+        Thaw();
         KeepBestScore();
         NewAdsManager.ShowAdIfPresent(1);
     }
@@ -296,7 +298,7 @@ public sealed class GameUI : Component
     public void RewardedButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        Engine.Clock.TimeScale = 1;
+        Thaw();
         gameOverPanel.SetActive(false);
         player.ContinueCurrentGame();
         muteGamePlay = false;
@@ -305,19 +307,24 @@ public sealed class GameUI : Component
 
     private void OpenPanel(SceneObject panel)
     {
-        Engine.Clock.TimeScale = 0;
+        Freeze();
         panel.SetActive(true);
     }
 
     private void ClosePanel(SceneObject panel)
     {
-        Engine.Clock.TimeScale = 1;
+        Thaw();
         panel.SetActive(false);
     }
 
+    // The one pair that owns the time scale: a freezing panel stops play as it opens, and play runs again as it
+    // closes or as a way out of the screen (a yes, a new game, the continue) is taken.
+    private void Freeze() => Engine.Clock.TimeScale = 0;
+
+    private void Thaw() => Engine.Clock.TimeScale = 1;
+
     private void HelpReset()
     {
-        Engine.Clock.TimeScale = 1;
         helpText[0].SetActive(true);
         for (var page = 1; page <= 5; page++)
         {
@@ -326,7 +333,7 @@ public sealed class GameUI : Component
 
         helpBackButtonObj.SetActive(false);
         helpNextButtonObj.SetActive(true);
-        helpPanel.SetActive(false);
+        ClosePanel(helpPanel);
     }
 
     /// <summary>The stored best score as the game counts it: a negative value, which no game can reach, counts as 0.</summary>
