@@ -1,3 +1,4 @@
+using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
@@ -23,7 +24,13 @@ internal static class ReplayCommand
             return 2;
         }
 
-        var host = new HeadlessHost(GameScenes.Create(), recording.FirstScene, recording.Seed);
+        if (Recordings.Refusal(recording) is { } refusal)
+        {
+            Console.Error.WriteLine($"Cannot replay {path}: {refusal}");
+            return 2;
+        }
+
+        var host = new HeadlessHost(GameScenes.Create(), recording.FirstScene, recording.Seed, Recordings.SettingsFor(recording));
         var rules = new BoardInvariants();
         string? broken = null;
         InputReplay.Replay(host, recording, frame =>

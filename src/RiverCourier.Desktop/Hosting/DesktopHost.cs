@@ -4,9 +4,9 @@ using RiverCourier.Desktop.Input;
 using RiverCourier.Desktop.Platform;
 using RiverCourier.Desktop.Rendering;
 using RiverCourier.Desktop.Settings;
+using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
@@ -100,7 +100,7 @@ internal static class DesktopHost
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
         var firstScene = BenchSession.FirstScene(options.Bench);
         engine.Boot(firstScene);
-        var recorder = options.Record is null ? null : new InputRecorder(seed, firstScene);
+        var recorder = options.Record is null ? null : Recordings.Recorder(seed, firstScene, settings);
         engine.Input.Listener = recorder;
 
         var shapes = new ShapePainter();

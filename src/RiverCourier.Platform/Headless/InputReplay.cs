@@ -1,12 +1,42 @@
 namespace RiverCourier.Platform.Headless;
 
-/// <summary>Plays a recorded game back on a headless host.</summary>
-public static class InputReplay
+/// <summary>
+/// Feeds a recorded game to an engine one frame at a time: posts every recorded event before the frame that
+/// took it and runs the frame as long as it was recorded. The engine must be fresh (no frame run yet) and built
+/// with the recording's seed, first scene and best score; nothing else may post to it.
+/// </summary>
+public sealed class InputReplay
 {
+    private readonly Engine _engine;
+    private readonly InputRecording _recording;
+    private int _next;
+    private double _frameTime = HeadlessHost.DefaultFrameTime;
+
+    /// <summary>Readies a replay on an engine that has not run a frame yet.</summary>
+    public InputReplay(Engine engine, InputRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(recording);
+        if (engine.Clock.FrameCount != 0)
+        {
+            throw new InvalidOperationException("A recording replays only on an engine that has not run a frame yet");
+        }
+
+        _engine = engine;
+        _recording = recording;
+    }
+
+    /// <summary>The number of recorded frames replayed so far.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>True once every recorded frame has run.</summary>
+    public bool Finished => Frame >= _recording.Frames;
+
+    /// <summary>How far the replay has come, from 0 to 1.</summary>
+    public double Progress => _recording.Frames == 0 ? 1 : (double)Frame / _recording.Frames;
+
     /// <summary>
-    /// Posts every recorded event before the frame that took it and runs the recorded number of frames, each
-    /// as long as recorded. The host must be fresh (no frame run yet) and built with the recording's seed and
-    /// first scene.
+    /// Plays a whole recording on a fresh headless host.
     /// </summary>
     /// <param name="host">The host to drive.</param>
     /// <param name="recording">The game to play back.</param>
@@ -14,31 +44,37 @@ public static class InputReplay
     public static void Replay(HeadlessHost host, InputRecording recording, Action<long>? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(recording);
-        if (host.Engine.Clock.FrameCount != 0)
+        var replay = new InputReplay(host.Engine, recording);
+        while (replay.Step())
         {
-            throw new InvalidOperationException("A recording replays only on a host that has not run a frame yet");
+            afterFrame?.Invoke(replay.Frame);
+        }
+    }
+
+    /// <summary>Runs the next recorded frame; false, and nothing runs, once the recording is over.</summary>
+    public bool Step()
+    {
+        if (Finished)
+        {
+            return false;
         }
 
-        var next = 0;
-        var inputs = recording.Inputs;
-        for (var frame = 1L; frame <= recording.Frames; frame++)
+        Frame++;
+        var inputs = _recording.Inputs;
+        for (; _next < inputs.Count && inputs[_next].Frame <= Frame; _next++)
         {
-            for (; next < inputs.Count && inputs[next].Frame <= frame; next++)
+            switch (inputs[_next])
             {
-                switch (inputs[next])
-                {
-                    case RecordedEvent e:
-                        host.Engine.Input.Post(e.Event);
-                        break;
-                    case RecordedFrameTime t:
-                        host.FrameTime = t.Seconds;
-                        break;
-                }
+                case RecordedEvent e:
+                    _engine.Input.Post(e.Event);
+                    break;
+                case RecordedFrameTime t:
+                    _frameTime = t.Seconds;
+                    break;
             }
-
-            host.Step();
-            afterFrame?.Invoke(frame);
         }
+
+        _engine.Frame(_frameTime);
+        return true;
     }
 }

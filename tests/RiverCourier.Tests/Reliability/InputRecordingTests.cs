@@ -35,7 +35,7 @@ public sealed class InputRecordingTests
     {
         // A desktop frame lasts whatever the machine gives it, a hitch included; the recording keeps every change.
         var host = new HeadlessHost(GameScenes.Create(), GameScenes.Game, seed: 99);
-        var recorder = new InputRecorder(99, GameScenes.Game);
+        var recorder = new InputRecorder(new RecordingOrigin("1.0.0", 1), 99, GameScenes.Game, 0);
         host.Engine.Input.Listener = recorder;
         var random = new Random(4);
         var rightButton = new Vector2(1160, 654);
@@ -89,8 +89,10 @@ public sealed class InputRecordingTests
     public void The_text_form_keeps_every_entry_one_line_each()
     {
         var recording = new InputRecording(
+            Origin: new RecordingOrigin("1.2.3-beta", 7),
             Seed: ulong.MaxValue,
             FirstScene: 1,
+            Best: int.MaxValue,
             Inputs:
             [
                 new RecordedFrameTime(1, 1.0 / 60),
@@ -111,9 +113,12 @@ public sealed class InputRecordingTests
 
         Assert.Equal(
             """
-            river-courier-input 1
+            river-courier-input 2
+            game 1.2.3-beta
+            rules 7
             seed 18446744073709551615
             scene 1
+            best 2147483647
             1 frametime 0.016666666666666666
             3 key Right
             3 key Left
@@ -124,27 +129,42 @@ public sealed class InputRecordingTests
             45 focus out
             48 focus in
             frames 50
+            end
 
             """.ReplaceLineEndings(Environment.NewLine),
             text.ToString());
-        Assert.Equal((recording.Seed, recording.FirstScene, recording.Frames), (loaded.Seed, loaded.FirstScene, loaded.Frames));
+        Assert.Equal((recording.Origin, recording.Seed, recording.FirstScene, recording.Best, recording.Frames), (loaded.Origin, loaded.Seed, loaded.FirstScene, loaded.Best, loaded.Frames));
         Assert.Equal(recording.Inputs, loaded.Inputs);
     }
+
+    private const string Head = "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 0\n";
 
     public static TheoryData<string, string> BadRecordings() => new()
     {
         { "", "first line" },
-        { "river-courier-input 2\nseed 1\nscene 1\nframes 0", "first line" },
-        { "river-courier-input 1\nscene 1\nframes 0", "line 2" },
-        { "river-courier-input 1\nseed 1\nscene 1\n5 key Space\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n5 key 99\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n-5 key Left\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n5 jump Left\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n5 pointer down 10\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n5 pointer across 10 10\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n5 pointer up NaN 10\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n5 frametime soon\nframes 9", "line 4" },
-        { "river-courier-input 1\nseed 1\nscene 1\n# a comment\n\n5 key Left", "line 6" },
+        { "river-courier-input 1\nseed 1\nscene 1\nframes 0", "format \"1\"; this build reads format 2" },
+        { "river-courier-input 2\ngame 1.0.0\nseed 1\nscene 1\nbest 0\nframes 0\nend", "line 3" },
+        { "river-courier-input 2\ngame 1.0.0\x1b[2J\nrules 1\nseed 1\nscene 1\nbest 0\nframes 0\nend", "line 2" },
+        { "river-courier-input 2\ngame 1.0.0\nrules -1\nseed 1\nscene 1\nbest 0\nframes 0\nend", "line 3" },
+        { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 99999999999\nframes 0\nend", "line 6" },
+        { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed", "line 4" },
+        { Head + "5 key Space\nframes 9\nend", "line 7" },
+        { Head + "5 key 99\nframes 9\nend", "line 7" },
+        { Head + "-5 key Left\nframes 9\nend", "line 7" },
+        { Head + "0 key Left\nframes 9\nend", "line 7" },
+        { Head + "5 jump Left\nframes 9\nend", "line 7" },
+        { Head + "5 pointer down 10\nframes 9\nend", "line 7" },
+        { Head + "5 pointer across 10 10\nframes 9\nend", "line 7" },
+        { Head + "5 pointer up NaN 10\nframes 9\nend", "line 7" },
+        { Head + "5 frametime soon\nframes 9\nend", "line 7" },
+        { Head + "5 frametime NaN\nframes 9\nend", "line 7" },
+        { Head + "5 frametime -0.5\nframes 9\nend", "line 7" },
+        { Head + "5 key Left\n4 key Right\nframes 9\nend", "frame 4 comes after frame 5" },
+        { Head + "12 key Left\nframes 9\nend", "entries for frame 12 but only 9 frames" },
+        { Head + "# a comment\n\n5 key Left", "cut off" },
+        { Head + "5 key Left\nframes 9", "cut off" },
+        { Head + "5 key Left\nframes 9\nen", "line 9" },
+        { Head + "frames 9\nend\n1 key Left", "goes on after" },
     };
 
     [Theory]

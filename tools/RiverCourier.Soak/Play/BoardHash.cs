@@ -59,6 +59,36 @@ public static class BoardHash
         return h;
     }
 
+    /// <summary>
+    /// Only what the rules decide (scene, time scale, the board's flags and counters, score, lives, best), not how
+    /// the screen is laid out: a new look leaves it alone, a change to how input turns into play does not.
+    /// </summary>
+    public static ulong OfRules(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var h = Offset;
+        Mix(ref h, engine.ActiveSceneNumber);
+        Mix(ref h, BitConverter.SingleToInt32Bits(engine.Clock.TimeScale));
+        if (engine.Find<PlayerMovement>() is { } board)
+        {
+            Mix(ref h, board.gameIsActive, board.hasPackage, board.handlerGrabingPackage, board.playerOnTurtle);
+            Mix(ref h, board.fishSpawnCount);
+            Mix(ref h, board.difficultyCount);
+            Mix(ref h, board.scoreCountInt);
+            Mix(ref h, board.livesCount);
+        }
+
+        Mix(ref h, engine.Settings.GetInt(GameUI.HighScoreKey));
+        return h;
+    }
+
+    /// <summary>Folds one more frame's hash into a trail's.</summary>
+    public static ulong Fold(ulong trail, ulong frame)
+    {
+        Mix(ref trail, (long)frame);
+        return trail;
+    }
+
     private static void MixTree(ref ulong h, SceneObject obj)
     {
         Mix(ref h, obj.ActiveSelf ? 1 : 0);

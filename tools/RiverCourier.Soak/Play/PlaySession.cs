@@ -1,3 +1,4 @@
+using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
@@ -29,7 +30,7 @@ public sealed class PlaySession
 
         // Hours of play would otherwise keep every sound ever requested.
         Host.Audio.Recording = false;
-        _recorder = new InputRecorder(seed, GameScenes.Game);
+        _recorder = Recordings.Recorder(seed, GameScenes.Game, Host.Settings);
         Host.Engine.Input.Listener = _recorder;
         _board = Host.Find<PlayerMovement>();
         _ui = Host.Find<GameUI>();
