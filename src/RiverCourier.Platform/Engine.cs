@@ -58,12 +58,15 @@ public sealed class Engine
         Routines = new RoutineScheduler(Clock);
         Timers = new RepeatingTimers(Clock);
         Async = new MainThreadContext(Log);
-        Buttons = new Buttons(_roots);
+        Buttons = new Buttons(_roots, Changes);
         catalog.ResetStatics?.Invoke();
     }
 
     private readonly ILinkOpener _links;
     private readonly LinkPolicy _linkPolicy;
+
+    /// <summary>Counts the changes to what the board shows. Nothing drawn depends on the time scale, so it does not count.</summary>
+    public ChangeCounter Changes { get; } = new();
 
     /// <summary>Frame time, scaled time and the time scale.</summary>
     public FrameClock Clock { get; } = new();
@@ -168,6 +171,7 @@ public sealed class Engine
     {
         var obj = new SceneObject(this, name, null, active) { Visual = visual };
         _roots.Add(obj);
+        Changes.Bump();
         return obj;
     }
 

@@ -11,6 +11,9 @@ public enum BenchScreen
 
     /// <summary>A game with the pause panel open.</summary>
     Pause,
+
+    /// <summary>A game played by a script: hops, deliveries, drownings and a while on the pause card.</summary>
+    Play,
 }
 
 /// <summary>A window benchmark asked for on the command line.</summary>

@@ -19,6 +19,11 @@ namespace RiverCourier.Desktop.Hosting;
 /// </summary>
 internal static class DesktopHost
 {
+    private const double FramesPerSecond = 60;
+
+    // A thread woken from sleep is usually late by tens of microseconds, now and then by a few hundred.
+    private static readonly TimeSpan FramePacerSpin = TimeSpan.FromMilliseconds(0.5);
+
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
         // From the start: a stop before the window is up must also end the run through the normal way out.
@@ -105,12 +110,11 @@ internal static class DesktopHost
 
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
-        using var layers = new StaticLayers(shapes);
+        using var sprites = new SpriteCache(shapes, text);
         var canvas = new BoardCanvas(
-            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text), layers),
-            shapes,
+            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text), sprites),
             text,
-            layers);
+            sprites);
         var memory = new WindowMemory(windowFile, window.Opened);
 
         // A damaged or oversized file is put right at once, so that a crash later in the run does not meet it again.
@@ -128,10 +132,15 @@ internal static class DesktopHost
         using var systemButtons = X11RawButtons.TryOpen();
         var pointer = new PointerInput(engine, systemButtons);
         var cursor = new PointerCursor();
+        var pacer = new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin);
+        var gate = new RedrawGate();
 
+        var frameTime = 0.0;
         while (!GameWindow.CloseRequested && !engine.QuitRequested && !stop.Requested && bench?.Finished != true)
         {
-            // Input is read before the update so that a press shows in the very frame it is handled.
+            // The one poll between two readings of input, so that no key-down is dropped by a second poll
+            // before it is read; input is read before the update, so a press shows in the frame that handles it.
+            GameWindow.PollInput();
             var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
             memory.Observe();
             if (GameWindow.HasFocus != engine.HasFocus)
@@ -143,9 +152,27 @@ internal static class DesktopHost
             pads.Pump();
             pointer.Poll(letterbox);
             cursor.Show(pointer.Hovered is not null);
-            engine.Frame(Raylib.GetFrameTime());
-            canvas.Draw(engine, letterbox, pointer.Hovered, engine.Buttons.Held);
-            bench?.FramePresented(engine);
+            bench?.BeforeFrame(engine, pacer.Now);
+            engine.Frame(frameTime);
+
+            // The picture is drawn at once and shown on the frame's deadline, so frames appear evenly spaced
+            // however long each took to draw.
+            var picture = new PictureState(engine.Changes.Count, letterbox, GameWindow.HasFocus, !GameWindow.IsMinimized);
+            var draw = gate.ShouldDraw(picture, exposed: false, pacer.Now);
+            var finished = draw && canvas.Draw(engine, letterbox, pointer.Hovered, engine.Buttons.Held);
+            if (!draw && !GameWindow.IsMinimized)
+            {
+                canvas.MakeAhead(engine, letterbox);
+            }
+
+            frameTime = pacer.WaitForNextFrame();
+            if (draw)
+            {
+                BoardCanvas.Present();
+                gate.Drawn(picture, finished, pacer.Now);
+            }
+
+            bench?.FrameEnded(draw);
         }
 
         engine.Shutdown();

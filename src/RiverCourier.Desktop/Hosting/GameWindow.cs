@@ -20,6 +20,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Whether the player is looking at the window: it has the keyboard and is not minimised.</summary>
     public static bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
+    /// <summary>True while the window is minimised, when nothing drawn would be seen.</summary>
+    public static bool IsMinimized => Raylib.IsWindowMinimized();
+
     /// <summary>The window as it was opened, its size fitted to the monitor.</summary>
     public WindowState Opened { get; }
 
@@ -28,9 +31,7 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // High-DPI stays off: under X11 raylib then crops and mis-scales the framebuffer.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
+        Raylib.SetConfigFlags(hidden ? WindowFlags.Game | ConfigFlags.HiddenWindow : WindowFlags.Game);
         var atLeastMinimum = wanted.ClampedTo(0, 0);
         Raylib.InitWindow(atLeastMinimum.Width, atLeastMinimum.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -48,7 +49,9 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+
+        // The host paces its own frames; raylib's wait would come on top.
+        Raylib.SetTargetFPS(0);
         if (opened.Fullscreen)
         {
             ToggleFullscreen();
@@ -56,6 +59,9 @@ internal sealed class GameWindow : IDisposable
 
         return new GameWindow(opened);
     }
+
+    /// <summary>Takes in the window system's events: keys, mouse, focus and size. Once a frame, just before input is read.</summary>
+    public static void PollInput() => Raylib.PollInputEvents();
 
     // Plain fullscreen keeps the old video mode under X11 and leaves the board in a corner.
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

@@ -17,8 +17,19 @@ internal sealed class PointerInput(Engine engine, X11RawButtons? systemButtons)
 {
     private readonly LostTaps _lostTaps = new();
 
-    /// <summary>The topmost shown button under the pointer.</summary>
-    public ButtonVisual? Hovered { get; private set; }
+    /// <summary>The topmost shown button under the pointer. A change counts as a change to the picture.</summary>
+    public ButtonVisual? Hovered
+    {
+        get;
+        private set
+        {
+            if (!ReferenceEquals(field, value))
+            {
+                field = value;
+                engine.Changes.Bump();
+            }
+        }
+    }
 
     public void Poll(Letterbox letterbox)
     {

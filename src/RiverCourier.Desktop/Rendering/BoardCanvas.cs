@@ -5,42 +5,96 @@ using RiverCourier.Platform.Drawing;
 namespace RiverCourier.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: bars in the letterbox colour, then the board at window resolution through a camera
-/// that zooms board units to pixels, clipped to the board's rectangle.
+/// Draws and presents one frame: bars in the letterbox colour beside the board, then the board in window
+/// pixels, clipped to its rectangle. Nothing is cleared: the bars and the opaque backdrop cover every pixel.
 /// </summary>
-internal sealed class BoardCanvas(SceneRenderer renderer, ShapePainter shapes, TextPainter text, StaticLayers layers)
+internal sealed class BoardCanvas
 {
     private static readonly Color Bars = new(11, 18, 32, 255);
+    private readonly SceneRenderer _renderer;
+    private readonly TextPainter _text;
+    private readonly SpriteCache _sprites;
+    private readonly Action _fillBoard;
+    private Letterbox _letterbox;
+    private long _madeAheadAt = -1;
 
-    public void Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held)
+    public BoardCanvas(SceneRenderer renderer, TextPainter text, SpriteCache sprites)
     {
-        shapes.Zoom = letterbox.Zoom;
-        text.BeginFrame(letterbox);
-        layers.Prepare(letterbox);
-        var camera = new Camera2D(letterbox.Offset, System.Numerics.Vector2.Zero, 0, letterbox.Zoom);
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
-        Raylib.BeginMode2D(camera);
-        Raylib.BeginScissorMode(letterbox.ViewportX, letterbox.ViewportY, letterbox.ViewportWidth, letterbox.ViewportHeight);
-        renderer.Draw(engine, hovered, held);
-        Raylib.EndScissorMode();
-        Raylib.EndMode2D();
-        CoverBars(letterbox);
-        Raylib.EndDrawing();
+        _renderer = renderer;
+        _text = text;
+        _sprites = sprites;
+        _fillBoard = FillBoard;
     }
 
-    // With multisampling some drivers (Mesa's llvmpipe) let a shape that runs past the board's edge tint the
-    // first pixel beyond the scissor; painting the bars again on top keeps them one clean colour.
-    private static void CoverBars(Letterbox letterbox)
+    /// <summary>
+    /// Draws a frame, ready for <see cref="Present"/>; false when parts of it were drawn roughly and the next frame
+    /// should draw again.
+    /// </summary>
+    public bool Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held)
+    {
+        _letterbox = letterbox;
+        _text.BeginFrame(letterbox.Zoom);
+        _sprites.Begin(letterbox, Bars);
+        _renderer.WantShown(engine, letterbox, hovered, held);
+        _sprites.MakeWanted(_renderer, forFrame: true);
+
+        Raylib.BeginDrawing();
+        DrawBars(letterbox);
+        Raylib.BeginScissorMode(letterbox.ViewportX, letterbox.ViewportY, letterbox.ViewportWidth, letterbox.ViewportHeight);
+        _renderer.Draw(engine, letterbox, hovered, held, _fillBoard);
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        GlFinish.Run();
+        return _sprites.Finished;
+    }
+
+    /// <summary>
+    /// Uses a frame that draws nothing to make sprites ahead: of hidden panels and poses, and of buttons as they
+    /// look under the pointer. Stops asking once all are made, until the scene changes.
+    /// </summary>
+    public void MakeAhead(Engine engine, Letterbox letterbox)
+    {
+        var changes = engine.Changes.Count;
+        if (changes == _madeAheadAt && letterbox == _letterbox)
+        {
+            return;
+        }
+
+        _letterbox = letterbox;
+        _text.BeginFrame(letterbox.Zoom);
+        _sprites.Begin(letterbox, Bars);
+        _renderer.WantEverything(engine, letterbox);
+        if (_sprites.NoneWanted)
+        {
+            _madeAheadAt = changes;
+        }
+
+        _sprites.MakeWanted(_renderer, forFrame: false);
+    }
+
+    /// <summary>Shows the frame drawn last. EndDrawing would also poll input, and the host polls exactly once a frame, just before it reads it.</summary>
+    public static void Present() => Raylib.SwapScreenBuffer();
+
+    private static void DrawBars(Letterbox letterbox)
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var right = letterbox.ViewportX + letterbox.ViewportWidth;
         var bottom = letterbox.ViewportY + letterbox.ViewportHeight;
-        Raylib.DrawRectangle(0, 0, letterbox.ViewportX, height, Bars);
-        Raylib.DrawRectangle(right, 0, width - right, height, Bars);
-        Raylib.DrawRectangle(0, 0, width, letterbox.ViewportY, Bars);
-        Raylib.DrawRectangle(0, bottom, width, height - bottom, Bars);
+        Bar(0, 0, letterbox.ViewportX, height);
+        Bar(right, 0, width - right, height);
+        Bar(0, 0, width, letterbox.ViewportY);
+        Bar(0, bottom, width, height - bottom);
     }
+
+    private static void Bar(int x, int y, int width, int height)
+    {
+        if (width > 0 && height > 0)
+        {
+            Raylib.DrawRectangle(x, y, width, height, Bars);
+        }
+    }
+
+    private void FillBoard() =>
+        Raylib.DrawRectangle(_letterbox.ViewportX, _letterbox.ViewportY, _letterbox.ViewportWidth, _letterbox.ViewportHeight, Bars);
 }

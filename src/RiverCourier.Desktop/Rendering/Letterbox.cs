@@ -45,11 +45,4 @@ public readonly record struct Letterbox
 
     /// <summary>The board point under a screen pixel position; outside the board when the pixel is on a bar.</summary>
     public Vector2 ScreenToBoard(Vector2 screen) => (screen - Offset) / Zoom;
-
-    /// <summary>The board point nearest to <paramref name="board"/> that falls on a whole screen pixel.</summary>
-    public Vector2 SnapToPixel(Vector2 board)
-    {
-        var screen = BoardToScreen(board);
-        return ScreenToBoard(new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)));
-    }
 }

@@ -7,61 +7,169 @@ namespace RiverCourier.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's objects depth-first in scene order, each placed by the offsets and scales of its
-/// ancestors. A hidden object is skipped with everything beneath it. Figures marked static are drawn from
-/// their cached pictures.
+/// ancestors, in window pixels. A hidden object is skipped with everything beneath it. Figures, cards and
+/// button bodies come from their sprites; text is drawn live over them. The same walk, without drawing, asks
+/// for the sprites a frame will need, or those of hidden objects and of buttons under the pointer, made ahead.
 /// </summary>
-internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, PanelPainter panels, ButtonPainter buttons, StaticLayers layers)
+internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, PanelPainter panels, ButtonPainter buttons, SpriteCache sprites) : ISpriteArt
 {
+    private static readonly ButtonState[] AllStates = Enum.GetValues<ButtonState>();
     private ButtonVisual? _hovered;
     private ButtonVisual? _held;
+    private Walk _walk;
+    private bool _coveredBoard;
+    private Action _fillBoard = static () => { };
 
-    /// <summary>Draws the board under the board camera.</summary>
+    private enum Walk
+    {
+        // Draws what is shown.
+        Draw,
+
+        // Asks for the sprites of what is shown.
+        Shown,
+
+        // Asks for the sprites of everything, shown or not, in every button state.
+        Everything,
+    }
+
+    /// <summary>Asks the sprite cache for the sprites the next frame draws.</summary>
+    public void WantShown(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held) =>
+        Run(Walk.Shown, engine, letterbox, hovered, held, _fillBoard);
+
+    /// <summary>Asks the sprite cache for the sprites of every object and button state, to be made ahead while idle.</summary>
+    public void WantEverything(Engine engine, Letterbox letterbox) => Run(Walk.Everything, engine, letterbox, null, null, _fillBoard);
+
+    /// <summary>Draws the board.</summary>
     /// <param name="engine">The engine whose objects are drawn.</param>
+    /// <param name="letterbox">Where the board sits in the window.</param>
     /// <param name="hovered">The button under the pointer, if any.</param>
     /// <param name="held">The button the mouse button went down on and is still held on, if any.</param>
-    public void Draw(Engine engine, ButtonVisual? hovered, ButtonVisual? held)
+    /// <param name="fillBoard">Paints the board's plain colour, for a scene whose first drawing is not an opaque backdrop.</param>
+    public void Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Action fillBoard) =>
+        Run(Walk.Draw, engine, letterbox, hovered, held, fillBoard);
+
+    public void PaintShapes(in SpriteKey key)
     {
-        _hovered = hovered;
-        _held = held;
-        var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        switch (key.Content)
         {
-            Draw(roots[i], Vector2.Zero, 1);
+            case Figure figure:
+                shapes.Draw(figure, key.Offset, key.Scale);
+                break;
+            case PanelVisual panel:
+                panels.Draw(panel, key.Offset, key.Scale);
+                break;
+            case ButtonVisual button:
+                buttons.Draw(button, key.Offset, key.Scale, key.State);
+                break;
         }
     }
 
-    private void Draw(SceneObject obj, Vector2 parentOffset, float parentScale)
+    private void Run(Walk walk, Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Action fillBoard)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        _walk = walk;
+        _hovered = hovered;
+        _held = held;
+        _coveredBoard = false;
+        _fillBoard = fillBoard;
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], letterbox.Offset, letterbox.Zoom);
+        }
+
+        if (!_coveredBoard && walk == Walk.Draw)
+        {
+            fillBoard();
+        }
+    }
+
+    private void Visit(SceneObject obj, Vector2 parentOffset, float parentScale)
+    {
+        if ((!obj.ActiveSelf && _walk != Walk.Everything) || obj.IsDestroyed)
         {
             return;
         }
 
         var offset = parentOffset + (obj.Offset * parentScale);
         var scale = parentScale * obj.Scale;
+        if (obj.Visual is not null && !_coveredBoard)
+        {
+            // Only an unchanging drawing that comes before everything else can stand in for clearing the board.
+            _coveredBoard = true;
+            if (obj.Visual is FigureVisual { IsStatic: true } backdrop)
+            {
+                Body(new SpriteKey(backdrop.Figure, 0, ButtonState.Idle, offset, scale, Backdrop: true));
+                VisitChildren(obj, offset, scale);
+                return;
+            }
+
+            if (_walk == Walk.Draw)
+            {
+                _fillBoard();
+            }
+        }
+
         switch (obj.Visual)
         {
-            case FigureVisual { IsStatic: true } figure when layers.TryDraw(figure, offset, scale):
-                break;
             case FigureVisual figure:
-                shapes.Draw(figure.Figure, offset, scale);
+                Body(new SpriteKey(figure.Figure, 0, ButtonState.Idle, offset, scale, false));
                 break;
-            case TextLabel label:
+            case TextLabel label when _walk == Walk.Draw:
                 text.Draw(label.Text, offset + (label.Anchor * scale), label.Size * scale, label.Align, label.Color.ToRaylib());
                 break;
             case PanelVisual panel:
-                panels.Draw(panel, offset, scale);
+                Body(new SpriteKey(panel, panel.Version, ButtonState.Idle, offset, scale, false));
+                break;
+            case ButtonVisual button when _walk == Walk.Everything:
+                foreach (var look in AllStates)
+                {
+                    sprites.Want(new SpriteKey(button, button.Version, look, offset, scale, false));
+                }
+
                 break;
             case ButtonVisual button:
-                buttons.Draw(button, offset, scale, StateOf(button));
+                var state = StateOf(button);
+                Body(new SpriteKey(button, button.Version, state, offset, scale, false));
+                if (_walk == Walk.Draw)
+                {
+                    var mode = shapes.Mode;
+                    shapes.Mode = ShapeMode.Skip;
+                    buttons.Draw(button, offset, scale, state);
+                    shapes.Mode = mode;
+                }
+
                 break;
         }
 
+        VisitChildren(obj, offset, scale);
+    }
+
+    private void VisitChildren(SceneObject obj, Vector2 offset, float scale)
+    {
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Draw(children[i], offset, scale);
+            Visit(children[i], offset, scale);
         }
+    }
+
+    private void Body(in SpriteKey key)
+    {
+        if (_walk != Walk.Draw)
+        {
+            sprites.Want(key);
+            return;
+        }
+
+        if (sprites.TryDraw(key))
+        {
+            return;
+        }
+
+        var textWasOn = text.Enabled;
+        text.Enabled = false;
+        PaintShapes(key);
+        text.Enabled = textWasOn;
     }
 
     // A disabled button still sinks while held on: its press is refused, yet it clicks.

@@ -7,8 +7,9 @@ using RiverCourier.Platform.Drawing;
 namespace RiverCourier.Desktop.Rendering;
 
 /// <summary>
-/// Draws and measures text in board units. The UTF-8 bytes raylib needs and the measured widths are kept
-/// per string instance, so a label whose text does not change costs no work or garbage per frame.
+/// Draws and measures text in window pixels, live from the font atlases. The UTF-8 bytes raylib needs and the
+/// measured widths are kept per string instance, so a label whose text does not change costs no work or
+/// garbage per frame.
 /// </summary>
 internal sealed class TextPainter(FontLibrary fonts)
 {
@@ -16,17 +17,20 @@ internal sealed class TextPainter(FontLibrary fonts)
     private const int MaxCachedStrings = 1024;
     private readonly Dictionary<string, byte[]> _utf8 = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextKey, float> _widths = [];
-    private Letterbox _letterbox = new(1, 1, 1, 1);
+    private float _zoom;
 
-    /// <summary>Takes this frame's board placement; widths depend on the atlas chosen for the zoom.</summary>
-    public void BeginFrame(Letterbox letterbox)
+    /// <summary>False while a painter's shapes alone are wanted: text is then measured but not drawn.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Takes this frame's board zoom; the sizes asked for change with it, and old widths are let go.</summary>
+    public void BeginFrame(float zoom)
     {
-        if (letterbox.Zoom != _letterbox.Zoom)
+        if (zoom != _zoom)
         {
             _widths.Clear();
+            _zoom = zoom;
         }
 
-        _letterbox = letterbox;
         if (_utf8.Count > MaxCachedStrings)
         {
             _utf8.Clear();
@@ -34,7 +38,7 @@ internal sealed class TextPainter(FontLibrary fonts)
         }
     }
 
-    /// <summary>The width of a line of text at a size, both in board units.</summary>
+    /// <summary>The width of a line of text at a size, both in pixels.</summary>
     public unsafe float Measure(string text, float size)
     {
         if (text.Length == 0)
@@ -48,7 +52,7 @@ internal sealed class TextPainter(FontLibrary fonts)
             return width;
         }
 
-        var font = fonts.ForPixelSize(size * _letterbox.Zoom);
+        var font = fonts.ForPixelSize(size);
         fixed (byte* bytes = Utf8(text))
         {
             width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing(size)).X;
@@ -61,7 +65,7 @@ internal sealed class TextPainter(FontLibrary fonts)
     /// <summary>Draws a line of text whose vertical middle is at <paramref name="anchor"/>.</summary>
     public unsafe void Draw(string text, Vector2 anchor, float size, TextAlign align, Color color)
     {
-        if (text.Length == 0)
+        if (text.Length == 0 || !Enabled)
         {
             return;
         }
@@ -75,8 +79,8 @@ internal sealed class TextPainter(FontLibrary fonts)
         };
 
         // Glyphs landing between pixels come out blurred by the bilinear filter.
-        var topLeft = _letterbox.SnapToPixel(new Vector2(left, anchor.Y - (size / 2)));
-        var font = fonts.ForPixelSize(size * _letterbox.Zoom);
+        var topLeft = new Vector2(MathF.Round(left), MathF.Round(anchor.Y - (size / 2)));
+        var font = fonts.ForPixelSize(size);
         fixed (byte* bytes = Utf8(text))
         {
             Raylib.DrawTextEx(font, (sbyte*)bytes, topLeft, size, Spacing(size), color);

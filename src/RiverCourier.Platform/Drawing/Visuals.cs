@@ -4,7 +4,23 @@ using System.Numerics;
 namespace RiverCourier.Platform.Drawing;
 
 /// <summary>What a scene object looks like; the host's renderer draws it while the object is shown.</summary>
-public abstract class Visual;
+public abstract class Visual
+{
+    private ChangeCounter? _counter;
+
+    /// <summary>Counts this visual's own changes, so a host can tell a picture it keeps of it is out of date.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Ties the visual to the counter of the engine whose object shows it.</summary>
+    internal void ReportChangesTo(ChangeCounter counter) => _counter = counter;
+
+    /// <summary>Call from every setter that changes how the visual looks.</summary>
+    protected void Changed()
+    {
+        Version++;
+        _counter?.Bump();
+    }
+}
 
 /// <summary>A figure drawn from shapes.</summary>
 public sealed class FigureVisual(Figure figure) : Visual
@@ -56,8 +72,13 @@ public sealed class TextLabel(Vector2 anchor, float size, Rgba color, string tex
         get;
         set
         {
-            field = value ?? string.Empty;
             _showsNumber = false;
+            var text = value ?? string.Empty;
+            if (field != text)
+            {
+                field = text;
+                Changed();
+            }
         }
     } = text;
 
@@ -113,22 +134,66 @@ public sealed class ButtonVisual(RectF bounds, string caption, ButtonStyle style
     public RectF Bounds { get; } = bounds;
 
     /// <summary>The text on the button; may be empty for icon buttons.</summary>
-    public string Caption { get; set; } = caption;
+    public string Caption
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Changed();
+            }
+        }
+    } = caption;
 
     /// <summary>A small key hint drawn beside the caption, e.g. "P"; empty for none.</summary>
-    public string KeyHint { get; set; } = string.Empty;
+    public string KeyHint
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Changed();
+            }
+        }
+    } = string.Empty;
 
     /// <summary>How the button is painted.</summary>
     public ButtonStyle Style { get; } = style;
 
     /// <summary>An optional icon drawn inside the button, centred on the button's centre.</summary>
-    public Figure? Icon { get; set; }
+    public Figure? Icon
+    {
+        get;
+        set
+        {
+            if (!ReferenceEquals(field, value))
+            {
+                field = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>
     /// True while a press would be refused where the button stands, so it is drawn faded and without hover;
     /// the scene sets it from its own state. A disabled button still takes the pointer.
     /// </summary>
-    public bool Disabled { get; set; }
+    public bool Disabled
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>
     /// True for a control that acts the moment it goes down, as an arcade button does (the hop arrows);

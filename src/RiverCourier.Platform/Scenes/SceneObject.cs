@@ -36,13 +36,47 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>What the object looks like, if anything.</summary>
-    public Visual? Visual { get; set; }
+    public Visual? Visual
+    {
+        get;
+        set
+        {
+            if (!ReferenceEquals(field, value))
+            {
+                field = value;
+                value?.ReportChangesTo(Engine.Changes);
+                Engine.Changes.Bump();
+            }
+        }
+    }
 
     /// <summary>Offset of this object's drawing relative to its parent, in board units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Engine.Changes.Bump();
+            }
+        }
+    }
 
     /// <summary>Scale of this object's drawing relative to its parent.</summary>
-    public float Scale { get; set; } = 1;
+    public float Scale
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                Engine.Changes.Bump();
+            }
+        }
+    } = 1;
 
     /// <summary>The object's own shown state.</summary>
     public bool ActiveSelf { get; private set; }
@@ -70,13 +104,21 @@ public sealed class SceneObject
     internal bool KeepAcrossScenes { get; set; }
 
     /// <summary>Shows or hides the object.</summary>
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf != active)
+        {
+            ActiveSelf = active;
+            Engine.Changes.Bump();
+        }
+    }
 
     /// <summary>Creates a child object at the end of this object's children.</summary>
     public SceneObject CreateChild(string name, Visual? visual = null, bool active = true)
     {
         var child = new SceneObject(Engine, name, this, active) { Visual = visual };
         _children.Add(child);
+        Engine.Changes.Bump();
         return child;
     }
 
@@ -123,6 +165,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        Engine.Changes.Bump();
         foreach (var child in _children)
         {
             child.MarkDestroyed();

@@ -11,11 +11,27 @@ namespace RiverCourier.Platform.Ui;
 public sealed class Buttons
 {
     private readonly IReadOnlyList<SceneObject> _roots;
+    private readonly ChangeCounter _changes;
 
-    internal Buttons(IReadOnlyList<SceneObject> roots) => _roots = roots;
+    internal Buttons(IReadOnlyList<SceneObject> roots, ChangeCounter changes)
+    {
+        _roots = roots;
+        _changes = changes;
+    }
 
-    /// <summary>The button the pointer went down on, while it is held down.</summary>
-    public ButtonVisual? Held { get; private set; }
+    /// <summary>The button the pointer went down on, while it is held down. A held button looks pressed, so a change counts.</summary>
+    public ButtonVisual? Held
+    {
+        get;
+        private set
+        {
+            if (!ReferenceEquals(field, value))
+            {
+                field = value;
+                _changes.Bump();
+            }
+        }
+    }
 
     /// <summary>The topmost shown button at a board point.</summary>
     public ButtonVisual? At(Vector2 boardPoint)

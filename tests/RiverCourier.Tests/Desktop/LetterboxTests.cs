@@ -61,19 +61,6 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void Snapping_moves_a_point_onto_a_whole_pixel_by_at_most_half_a_pixel()
-    {
-        var box = new Letterbox(BoardWidth, BoardHeight, 1000, 720);
-        var point = new Vector2(100.3f, 200.7f);
-
-        var snapped = box.BoardToScreen(box.SnapToPixel(point));
-
-        Assert.Equal(MathF.Round(snapped.X), snapped.X, 3);
-        Assert.Equal(MathF.Round(snapped.Y), snapped.Y, 3);
-        Assert.InRange(Vector2.Distance(snapped, box.BoardToScreen(point)), 0, 0.71f);
-    }
-
-    [Fact]
     public void A_minimised_window_of_zero_size_still_gives_a_usable_zoom()
     {
         var box = new Letterbox(BoardWidth, BoardHeight, 0, 0);
