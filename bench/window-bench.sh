@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Window benchmark: under one private Xvfb display, runs the bare raylib loop and the game's menu, game and
-# pause screens in turn, ROUNDS times, each for SECONDS, and prints each run's JSON line, then the median of
-# every figure per screen and its ratio to the bare loop's.
+# Window benchmark: under one private Xvfb display, runs the two bare raylib loops (a clear, and a textured
+# quad with a line of text) and the game's menu, game and pause screens in turn, each for SECONDS, and a
+# scripted minute of play, ROUNDS times; prints each run's JSON line, then the median of every figure per
+# screen and its ratios to both bare loops, and the load average before and after.
 #
 #   bench/window-bench.sh [SECONDS] [ROUNDS] [WIDTH] [HEIGHT]     (defaults: 10 3 1280 720)
 #   GAME=path/to/river-courier bench/window-bench.sh ...          (measures another build of the game)
@@ -36,27 +37,42 @@ done
 export DISPLAY="$display"
 unset WAYLAND_DISPLAY
 results="$work/results.jsonl"
+load_before="$(cut -d' ' -f1-3 /proc/loadavg)"
 for round in $(seq "$rounds"); do
   "$bare" "$seconds" "$width" "$height" | grep '^{' | tee -a "$results"
-  for screen in menu game pause; do
+  "$bare" "$seconds" "$width" "$height" --quad | grep '^{' | tee -a "$results"
+  for screen in menu game pause play; do
+    length="$seconds"
+    [ "$screen" = play ] && length=60
     "$game" --data-dir "$work/data-$round-$screen" --seed 7 --width "$width" --height "$height" \
-      --bench "$seconds" --bench-screen "$screen" 2>>"$work/game.err" | grep '^{' | tee -a "$results"
+      --bench "$length" --bench-screen "$screen" 2>>"$work/game.err" | grep '^{' | tee -a "$results"
   done
 done
+echo "load average before: $load_before, after: $(cut -d' ' -f1-3 /proc/loadavg)"
 
 python3 - "$results" <<'PY'
 import json, statistics, sys
 runs = [json.loads(line) for line in open(sys.argv[1])]
-keys = ["cpuMsPerFrame", "intervalMedianMs", "intervalP99Ms", "intervalMaxMs", "firstFrameMs", "peakRssMb", "allocatedBytesPerFrame"]
+keys = ["cpuMsPerSecond", "intervalMedianMs", "intervalP99Ms", "allFramesP99Ms", "presented", "firstFrameMs", "peakRssMb"]
+screens = ["bare", "quad", "menu", "game", "pause", "play"]
 med = {}
-for screen in ["bare", "menu", "game", "pause"]:
+for screen in screens:
     rows = [r for r in runs if r["screen"] == screen]
     med[screen] = {k: statistics.median(r[k] for r in rows) for k in keys}
+game = screens[2:]
 print()
-print("median of %d rounds" % (len(runs) // 4))
-print("%-24s" % "figure" + "".join("%12s" % s for s in med) + "".join("%12s" % (s + "/bare") for s in ["menu", "game", "pause"]))
+print("median of %d rounds" % len([r for r in runs if r["screen"] == "bare"]))
+print("%-18s" % "figure" + "".join("%10s" % s for s in screens))
 for k in keys:
-    base = med["bare"][k]
-    ratios = "".join("%12s" % ("%.2f" % (med[s][k] / base) if base else "-") for s in ["menu", "game", "pause"])
-    print("%-24s" % k + "".join("%12.2f" % med[s][k] for s in med) + ratios)
+    print("%-18s" % k + "".join("%10.1f" % med[s][k] for s in screens))
+for base in ["bare", "quad"]:
+    print()
+    print("ratio to %s" % base)
+    for k in ["cpuMsPerSecond", "intervalP99Ms", "firstFrameMs", "peakRssMb"]:
+        b = med[base][k]
+        print("%-18s" % k + "%20s" % "" + "".join("%10s" % ("%.2f" % (med[s][k] / b) if b else "-") for s in game))
+print()
+for r in runs:
+    if r["screen"] == "play":
+        print("scripted play: %d hops, %d deliveries, %d drownings, %d pauses" % (r["hops"], r["deliveries"], r["drownings"], r["pauses"]))
 PY
