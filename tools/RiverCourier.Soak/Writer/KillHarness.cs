@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using RiverCourier.Desktop.Platform;
 using RiverCourier.Desktop.Settings;
 
 namespace RiverCourier.Soak.Writer;
@@ -45,10 +46,17 @@ public sealed class KillHarness(string writerAssembly, string root, bool naive)
         return new KillOutcome(kills, highest, losses);
     }
 
+    // The host running this tool, else the one on PATH: by bare name .NET would first run a "dotnet" lying in the
+    // program's or the current folder.
+    private static string DotnetHost { get; } =
+        Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet"
+            ? self
+            : ProgramSearch.Find(OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet") ?? throw new InvalidOperationException("dotnet is not on PATH");
+
     // Returns the score the file now stands at, as the next run's starting point.
     private int KillOnce(string folder, Random random, int acknowledged, out string? loss)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(DotnetHost)
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
