@@ -17,6 +17,9 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     private const float HoverTint = 0.3f;
     private const float PressDarken = 0.22f;
 
+    // Below this many screen pixels a key hint's letters blur into a smudge, however small the window.
+    private const float MinHintPixels = 10;
+
     private static readonly Color Ink = new(27, 42, 65, 255);
     private static readonly Color PrimaryFill = new(246, 166, 77, 255);
     private static readonly Color SecondaryFill = new(232, 238, 245, 255);
@@ -24,6 +27,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     private static readonly Color Shadow = new(0, 0, 0, 70);
     private static readonly Color BadgeFill = new(255, 248, 236, 255);
     private static readonly Color HoverGlow = new(255, 214, 120, 255);
+    private static readonly Color CloseFill = new(52, 70, 98, 255);
 
     public void Draw(ButtonVisual button, Vector2 offset, float scale, ButtonState state)
     {
@@ -38,7 +42,8 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         var y = offset.Y + ((b.Y + sink) * scale);
         var width = b.Width * scale;
         var height = b.Height * scale;
-        var radius = button.Style == ButtonStyle.Round ? MathF.Min(width, height) / 2 : MathF.Min(width, height) * 0.28f;
+        var round = button.Style is ButtonStyle.Round or ButtonStyle.Close;
+        var radius = round ? MathF.Min(width, height) / 2 : MathF.Min(width, height) * 0.28f;
         var fill = Fill(button.Style, state);
 
         var shadowRect = new Rectangle(x, offset.Y + ((b.Y + ShadowDrop) * scale), width, height);
@@ -69,9 +74,9 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
             text.Draw(button.Caption, center, size, TextAlign.Center, Ink);
         }
 
-        if (button.KeyHint.Length > 0 && button.Style == ButtonStyle.Round)
+        if (button.KeyHint.Length > 0 && round)
         {
-            DrawBadgeHint(button.KeyHint, center + (new Vector2(radius, radius) * 0.72f), height);
+            DrawBadgeHint(button.KeyHint, center, radius, height);
         }
         else if (button.KeyHint.Length > 0)
         {
@@ -85,13 +90,17 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         }
     }
 
-    // On a round button the corner belongs to the icon, so the key sits on the rim like a badge.
-    private void DrawBadgeHint(string hint, Vector2 center, float buttonHeight)
+    // On a round button the corner belongs to the icon, so a one-letter key sits on the rim like a badge; a
+    // longer one would cover the rim there, so it hangs below the button instead.
+    private void DrawBadgeHint(string hint, Vector2 buttonCenter, float radius, float buttonHeight)
     {
-        var size = buttonHeight * 0.26f;
+        var size = MathF.Max(buttonHeight * 0.26f, MinHintPixels / shapes.Zoom);
         var pad = size * 0.35f;
         var chipWidth = MathF.Max(text.Measure(hint, size) + (2 * pad), size * 1.3f);
         var chipHeight = size * 1.3f;
+        var center = hint.Length == 1
+            ? buttonCenter + (new Vector2(radius, radius) * 0.72f)
+            : buttonCenter + new Vector2(0, radius + (chipHeight * 0.45f));
         var chip = new Rectangle(center.X - (chipWidth / 2), center.Y - (chipHeight / 2), chipWidth, chipHeight);
         var rim = chipHeight * 0.08f;
         shapes.FillRoundedRect(new Rectangle(chip.X - rim, chip.Y - rim, chip.Width + (2 * rim), chip.Height + (2 * rim)), (chipHeight * 0.35f) + rim, Ink.WithAlpha(90));
@@ -102,7 +111,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     // A small chip tucked into the top-right corner, like a key cap.
     private void DrawKeyHint(string hint, float right, float top, float buttonHeight)
     {
-        var size = buttonHeight * 0.24f;
+        var size = MathF.Max(buttonHeight * 0.24f, MinHintPixels / shapes.Zoom);
         var pad = size * 0.35f;
         var inset = buttonHeight * 0.12f;
         var chipWidth = MathF.Max(text.Measure(hint, size) + (2 * pad), size + pad);
@@ -118,6 +127,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         {
             ButtonStyle.Secondary => SecondaryFill,
             ButtonStyle.Round => RoundFill,
+            ButtonStyle.Close => CloseFill,
             _ => PrimaryFill,
         };
 

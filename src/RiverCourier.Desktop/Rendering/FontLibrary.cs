@@ -106,8 +106,8 @@ internal sealed class FontLibrary : IDisposable
             list.Add(c);
         }
 
-        // Dashes, quotes, ellipsis, bullet and the arrows that key hints use.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193]);
+        // Dashes, quotes, ellipsis, bullet, the arrows that key hints use and the note of the menu's arrows.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x266A]);
         return [.. list];
     }
 }

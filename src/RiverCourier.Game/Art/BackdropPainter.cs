@@ -34,7 +34,7 @@ internal static class BackdropPainter
         sketch.Circle(P(1010, 150), 46, Palette.SunGlow);
         sketch.Circle(P(1010, 150), 34, Palette.Sun);
         Cloud(sketch, 300, 150, 1);
-        Cloud(sketch, 640, 120, 0.8f);
+        Cloud(sketch, 640, 142, 0.8f);
         Cloud(sketch, 860, 200, 0.7f);
     }
 

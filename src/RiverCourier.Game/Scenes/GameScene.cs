@@ -56,7 +56,7 @@ public static class GameScene
         BuildBoard(engine, board);
         var bar = BuildTopBar(engine, board, ui);
         var (left, right) = BuildMoveButtons(engine, ui);
-        BuildPanels(engine, ui);
+        var continueUsed = BuildPanels(engine, ui);
 
         // Last in the scene, so the looks follow what every press and shortcut of the frame has just done.
         var looks = engine.CreateObject("ButtonLooks");
@@ -70,6 +70,7 @@ public static class GameScene
             pause = bar.Pause,
             left = left,
             right = right,
+            continueUsed = continueUsed,
         });
     }
 
@@ -130,7 +131,7 @@ public static class GameScene
         return ((ButtonVisual)left.Visual!, (ButtonVisual)right.Visual!);
     }
 
-    private static void BuildPanels(Engine engine, GameUI ui)
+    private static SceneObject BuildPanels(Engine engine, GameUI ui)
     {
         var dialog = RectF.Centered(new Vector2(640, 400), 560, 300);
 
@@ -153,9 +154,13 @@ public static class GameScene
         Label(overCard, "Title", new Vector2(640, 245), 54, "Game over");
         (ui.currentScoreGameover, ui.HighScoreGameover) = ScoreAndBest(overCard, 318);
         ui.rewardButton = Button(overCard, "Continue", RectF.Centered(new Vector2(640, 452), 340, 64), "Continue with 3 lives", ui.RewardedButton, keyHint: "C");
+
+        // Where the continue button stood once it has been used, so the card never shows a hole.
+        var continueUsed = overCard.CreateChild("ContinueUsed", new TextLabel(new Vector2(640, 452), 28, Ink.WithAlpha(170), "Your one continue is used"), active: false);
         Button(overCard, "NewGame", RectF.Centered(new Vector2(540, 540), 180, 60), "New game", ui.NewGameButton, ButtonStyle.Secondary, keyHint: "R");
         Button(overCard, "MainMenu", RectF.Centered(new Vector2(740, 540), 180, 60), "Menu", ui.MainMenuButton, ButtonStyle.Secondary, keyHint: "Q");
         ui.gameOverPanel = over;
+        return continueUsed;
     }
 
     // The score beside the best score, as the pause and game-over cards both show them.
@@ -187,7 +192,7 @@ public static class GameScene
         var bounds = new RectF(180, 104, 920, 596);
         var card = Card(help, "Card", bounds);
         ui.helpText = HelpPages.Build(card, bounds);
-        Button(card, "Close", RectF.Centered(new Vector2(bounds.X + bounds.Width - 40, bounds.Y + 40), 52, 52), string.Empty, ui.HelpCloseButton, ButtonStyle.Round, Icons.Icon(IconKind.Close), "Esc");
+        Button(card, "Close", RectF.Centered(new Vector2(bounds.X + bounds.Width - 40, bounds.Y + 40), 52, 52), string.Empty, ui.HelpCloseButton, ButtonStyle.Close, Icons.Icon(IconKind.Close), "Esc");
         ui.helpBackButtonObj = Button(card, "Back", RectF.Centered(new Vector2(bounds.X + 110, bounds.Y + bounds.Height - 48), 170, 58), "Back", ui.HelpBackButton, ButtonStyle.Secondary, keyHint: "PgUp");
         ui.helpNextButtonObj = Button(card, "Next", RectF.Centered(new Vector2(bounds.X + bounds.Width - 110, bounds.Y + bounds.Height - 48), 170, 58), "Next", ui.HelpNextButton, keyHint: "PgDn");
         ui.helpBackButtonObj.SetActive(false);

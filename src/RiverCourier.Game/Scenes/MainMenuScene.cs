@@ -85,6 +85,9 @@ public static class MainMenuScene
         Figure(panel, MenuArt.Divider("menu-divider", 450, 830, 530));
         Button(panel, "LeftArrow", Round(CentreX - 60), string.Empty, menu.LeftButton, ButtonStyle.Round, MenuArt.Arrow("arrow-left", pointsRight: false));
         Button(panel, "RightArrow", Round(CentreX + 60), string.Empty, menu.RightButton, ButtonStyle.Round, MenuArt.Arrow("arrow-right", pointsRight: true));
+
+        // The arrows only click, as a toy does: the note between them says so before anyone tries.
+        Label(panel, "ArrowsNote", new Vector2(CentreX, 588), 34, "\u266A", color: MenuArt.Highlight);
     }
 
     private static RectF Small(float x, float y) => RectF.Centered(new Vector2(x, y), 190, 56);

@@ -123,6 +123,9 @@ public enum ButtonStyle
 
     /// <summary>A round button carrying an icon figure instead of a caption.</summary>
     Round,
+
+    /// <summary>A dark round button carrying an icon, that closes the card it sits on.</summary>
+    Close,
 }
 
 /// <summary>A clickable area bound to one component operation.</summary>

@@ -3,6 +3,7 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Scenes;
 using RiverCourier.Tests.Gameplay;
 
 namespace RiverCourier.Tests.Screen;
@@ -88,6 +89,28 @@ public class ButtonLookTests
         host.Step(2);
         Assert.Same(Icons.SoundOff, Button(host, nameof(GameUI.AudioButton)).Icon);
     }
+
+    [Fact]
+    public void The_second_game_over_card_fills_the_continue_buttons_place_with_a_line_saying_it_is_used()
+    {
+        var f = new BoardFixture().Ready();
+        var line = Descendants(f.Ui.gameOverPanel).Single(o => o.Name == "ContinueUsed");
+        var button = (ButtonVisual)f.Ui.rewardButton.Visual!;
+
+        ScreenKit.LoseLastLife(f);
+        f.Step();
+        Assert.True(f.Ui.rewardButton.ActiveInHierarchy);
+        Assert.False(line.ActiveInHierarchy);
+
+        ScreenKit.Press(f, "RewardedButton");
+        ScreenKit.LoseLastLife(f);
+        f.Step();
+        Assert.False(f.Ui.rewardButton.ActiveSelf);
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal(button.Bounds.Center, ((TextLabel)line.Visual!).Anchor);
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root) => root.Children.SelectMany(Descendants).Prepend(root);
 
     private static ButtonVisual Button(HeadlessHost host, string operation) =>
         host.Engine.Buttons.FindShown(operation)?.Button ?? throw new InvalidOperationException($"no shown {operation} button");

@@ -7,7 +7,8 @@ namespace RiverCourier.Game.Scripts.UI;
 /// <summary>
 /// Shows the game screen's state on its buttons, read afresh every frame and never changed here: the play sign
 /// on the pause button while paused, and a faded look on every button whose press would be refused where it
-/// stands (its click still sounds, as every refused press does).
+/// stands (its click still sounds, as every refused press does); and, on the game-over card, a line in the
+/// place of the continue button once it is used.
 /// </summary>
 public sealed class GameButtonLooks : Component
 {
@@ -18,6 +19,7 @@ public sealed class GameButtonLooks : Component
     public ButtonVisual pause = null!;
     public ButtonVisual left = null!;
     public ButtonVisual right = null!;
+    public SceneObject continueUsed = null!;
 
     protected override void OnFrame()
     {
@@ -28,5 +30,6 @@ public sealed class GameButtonLooks : Component
         left.Disabled = ui.MoveButtonsRefused;
         right.Disabled = ui.MoveButtonsRefused;
         pause.Icon = ui.pausePanel.ActiveSelf ? Icons.Play : Icons.Pause;
+        continueUsed.SetActive(!ui.rewardButton.ActiveSelf);
     }
 }
