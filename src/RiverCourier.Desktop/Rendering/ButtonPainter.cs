@@ -94,7 +94,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     // longer one would cover the rim there, so it hangs below the button instead.
     private void DrawBadgeHint(string hint, Vector2 buttonCenter, float radius, float buttonHeight)
     {
-        var size = MathF.Max(buttonHeight * 0.26f, MinHintPixels / shapes.Zoom);
+        var size = MathF.Max(buttonHeight * 0.26f, MinHintPixels);
         var pad = size * 0.35f;
         var chipWidth = MathF.Max(text.Measure(hint, size) + (2 * pad), size * 1.3f);
         var chipHeight = size * 1.3f;
@@ -111,7 +111,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     // A small chip tucked into the top-right corner, like a key cap.
     private void DrawKeyHint(string hint, float right, float top, float buttonHeight)
     {
-        var size = MathF.Max(buttonHeight * 0.24f, MinHintPixels / shapes.Zoom);
+        var size = MathF.Max(buttonHeight * 0.24f, MinHintPixels);
         var pad = size * 0.35f;
         var inset = buttonHeight * 0.12f;
         var chipWidth = MathF.Max(text.Measure(hint, size) + (2 * pad), size + pad);
