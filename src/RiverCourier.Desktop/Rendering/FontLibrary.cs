@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RiverCourier.Desktop.Settings;
 using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Desktop.Rendering;
@@ -10,12 +11,17 @@ namespace RiverCourier.Desktop.Rendering;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly int[] AtlasSizes = [10, 12, 14, 16, 20, 24, 30, 36, 44, 54, 66, 80, 100, 124, 150, 186, 230];
-    private static readonly int[] Codepoints = GameCodepoints();
     /// <summary>Where the shipped font lies, relative to the program's folder.</summary>
     public const string ShippedFont = "fonts/DejaVuSans.ttf";
 
+    // DejaVu Sans is about 750 KiB.
+    private const int MaxFontBytes = 4 * 1024 * 1024;
+
+    private static readonly int[] AtlasSizes = [10, 12, 14, 16, 20, 24, 30, 36, 44, 54, 66, 80, 100, 124, 150, 186, 230];
+    private static readonly int[] Codepoints = GameCodepoints();
+
     private readonly string _path;
+    private readonly byte[] _data = [];
     private readonly ILog _log;
     private readonly Font[] _fonts = new Font[AtlasSizes.Length];
     private readonly bool[] _loaded = new bool[AtlasSizes.Length];
@@ -25,10 +31,26 @@ internal sealed class FontLibrary : IDisposable
     {
         _path = path;
         _log = log;
-        if (!File.Exists(path))
+
+        // Read once, as every other file the game reads, rather than by raylib for every atlas size.
+        try
+        {
+            _data = RegularFile.ReadCapped(path, MaxFontBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             _builtInOnly = true;
             log.Warning($"The font {path} is missing; text uses the built-in font");
+        }
+        catch (FileRefusedException e)
+        {
+            _builtInOnly = true;
+            log.Warning($"The font {path} {e.Message}; text uses the built-in font");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _builtInOnly = true;
+            log.Warning($"Could not read the font {path} ({e.Message}); text uses the built-in font");
         }
     }
 
@@ -78,7 +100,7 @@ internal sealed class FontLibrary : IDisposable
     private void Load(int index)
     {
         var size = AtlasSizes[index];
-        var font = Raylib.LoadFontEx(_path, size, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", _data, size, Codepoints, Codepoints.Length);
 
         // A failed load hands back raylib's 10-pixel default font without a word; its size and atlas give it away.
         if (font.BaseSize != size || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)

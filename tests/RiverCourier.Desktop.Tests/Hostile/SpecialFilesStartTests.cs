@@ -4,7 +4,7 @@ using RiverCourier.Desktop.Tests.Support;
 
 namespace RiverCourier.Desktop.Tests.Hostile;
 
-/// <summary>Every file the game reads at start replaced by a named pipe or a link to /dev/zero: the window comes up all the same.</summary>
+/// <summary>Every file the game reads at start, its font too, replaced by a named pipe or a link to /dev/zero: the window comes up all the same.</summary>
 public sealed class SpecialFilesStartTests : IDisposable
 {
     private readonly ScratchFolder _folder = new("special-files");
@@ -19,6 +19,9 @@ public sealed class SpecialFilesStartTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(data, "window.json"), "/dev/zero");
         MakeFifo(Path.Combine(programFolder, "links.json"));
         File.CreateSymbolicLink(Path.Combine(programFolder, "gamecontrollerdb.txt"), "/dev/zero");
+        var font = Path.Combine(programFolder, "fonts", "DejaVuSans.ttf");
+        File.Delete(font);
+        MakeFifo(font);
 
         // The session waits for the board to be drawn, which a start held by a pipe never reaches.
         using var session = new GameSession(data, program: launcher);
@@ -32,6 +35,7 @@ public sealed class SpecialFilesStartTests : IDisposable
         Assert.Single(lines, line => line.StartsWith($"Window: {data}/window.json is a device, not a regular file", StringComparison.Ordinal));
         Assert.Single(lines, line => line.StartsWith($"{programFolder}/links.json is a named pipe, not a regular file", StringComparison.Ordinal));
         Assert.Single(lines, line => line.StartsWith($"Gamepads: {programFolder}/gamecontrollerdb.txt is a device, not a regular file", StringComparison.Ordinal));
+        Assert.Single(lines, line => line == $"The font {font} is a named pipe, not a regular file; text uses the built-in font");
 
         // Play went on to a pause, which stores the best score; the window file was put right.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));

@@ -24,6 +24,9 @@ public sealed class StartFolderTests : IDisposable
         }
 
         ProgramCopy.Script(Path.Combine(_folder["trusted-bin"], "xdg-open"), $"printf '%s\\n' \"$1\" >> '{opened}'");
+
+        // Even a genuine font lookup on PATH must not run: the game starts no process of its own at start.
+        ProgramCopy.Script(Path.Combine(_folder["trusted-bin"], "fc-match"), $"echo \"$0 $*\" >> '{ran}'");
         var path = $"relative-bin::.:{_folder["trusted-bin"]}:/usr/bin:/bin";
 
         using var session = new GameSession(
