@@ -76,7 +76,7 @@ public static class Program
         };
         var record = new Option<string?>("--record")
         {
-            Description = "Write every key, click and frame time of this run to FILE when the window closes, to replay the game",
+            Description = "Write every key, click and frame time of this run to FILE as the game runs, to replay the game",
             HelpName = "FILE",
         };
         var bench = new Option<double?>("--bench")

@@ -35,8 +35,8 @@ internal static class Program
         killTest.SetAction(parse => KillCommand.Run(parse.GetValue(kills), parse.GetValue(naive)));
 
         var file = new Argument<string>("FILE") { Description = "A recording written by river-courier --record FILE" };
-        var replay = new Command("replay", "Replays a recorded game headlessly, checking the board's rules after every frame") { file };
-        replay.SetAction(parse => ReplayCommand.Run(parse.GetValue(file)!));
+        var replay = new Command("replay", "Replays a recorded game headlessly, checking the board's rules after every frame; status 0 replayed, 1 a rule broken, 2 not a recording it can replay") { file };
+        replay.SetAction(parse => ReplayCommand.Run(parse.GetValue(file)!, Console.Out, Console.Error));
 
         return new RootCommand("River Courier soak tool") { soak, shrink, writer, raiser, killTest, replay }.Parse(args).Invoke();
     }

@@ -1,3 +1,5 @@
+using System.Text;
+using RiverCourier.Desktop.Settings;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;
@@ -8,29 +10,45 @@ using RiverCourier.Soak.Play;
 namespace RiverCourier.Soak;
 
 /// <summary>Replays a game recorded with the desktop program's --record, checking the board's rules after every frame.</summary>
-internal static class ReplayCommand
+public static class ReplayCommand
 {
-    public static int Run(string path)
+    /// <summary>The recording replayed and every rule held, whether or not the game closed normally.</summary>
+    public const int Replayed = 0;
+
+    /// <summary>A rule of the board was broken during the replay.</summary>
+    public const int RuleBroken = 1;
+
+    /// <summary>The file is not a recording that can be replayed; the message says why.</summary>
+    public const int BadRecording = 2;
+
+    // About ten hours of play; a recording is read whole before it is replayed.
+    private const int MaxFileBytes = 64 * 1024 * 1024;
+
+    /// <summary>Replays the recording at <paramref name="path"/>, writing the game's log and a summary to <paramref name="output"/>.</summary>
+    public static int Run(string path, TextWriter output, TextWriter error)
     {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
         InputRecording recording;
         try
         {
-            using var reader = File.OpenText(path);
-            recording = InputRecording.Load(reader);
+            var text = Encoding.UTF8.GetString(RegularFile.ReadCapped(path, MaxFileBytes));
+            recording = InputRecording.Load(new StringReader(text));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
         {
-            Console.Error.WriteLine($"Cannot read {path}: {ex.Message}");
-            return 2;
+            error.WriteLine($"Cannot replay {path}: {ex.Message}");
+            return BadRecording;
         }
 
         if (Recordings.Refusal(recording) is { } refusal)
         {
-            Console.Error.WriteLine($"Cannot replay {path}: {refusal}");
-            return 2;
+            error.WriteLine($"Cannot replay {path}: {refusal}");
+            return BadRecording;
         }
 
         var host = new HeadlessHost(GameScenes.Create(), recording.FirstScene, recording.Seed, Recordings.SettingsFor(recording));
+        host.Audio.Recording = false;
         var rules = new BoardInvariants();
         string? broken = null;
         InputReplay.Replay(host, recording, frame =>
@@ -44,18 +62,23 @@ internal static class ReplayCommand
 
         foreach (var entry in host.Log.Entries)
         {
-            Console.WriteLine(entry.Text);
+            output.WriteLine(entry.Text);
         }
 
         var end = host.Engine.Find<PlayerMovement>();
-        Console.WriteLine($"replayed {recording.Frames} frames (seed {recording.Seed}); scene {host.Engine.ActiveSceneNumber}; board hash {BoardHash.Of(host.Engine):x16}"
+        output.WriteLine($"replayed {recording.Frames} frames (seed {recording.Seed}); scene {host.Engine.ActiveSceneNumber}; board hash {BoardHash.Of(host.Engine):x16}"
             + (end is null ? string.Empty : $"; score {end.scoreCountInt}, lives {end.livesCount}"));
-        if (broken is not null)
+        if (recording.CutOff)
         {
-            Console.WriteLine($"rule broken at {broken}");
-            return 1;
+            output.WriteLine($"the recording was cut off after frame {recording.Frames}: the game did not close normally");
         }
 
-        return 0;
+        if (broken is not null)
+        {
+            output.WriteLine($"rule broken at {broken}");
+            return RuleBroken;
+        }
+
+        return Replayed;
     }
 }

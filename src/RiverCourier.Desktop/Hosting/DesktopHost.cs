@@ -105,8 +105,9 @@ internal static class DesktopHost
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
         var firstScene = BenchSession.FirstScene(options.Bench);
         engine.Boot(firstScene);
-        var recorder = options.Record is null ? null : Recordings.Recorder(seed, firstScene, settings);
-        engine.Input.Listener = recorder;
+        var recorder = options.Record is null ? null : Recordings.Writer(seed, firstScene, settings);
+        using var recording = recorder is null ? null : RecordingFile.Start(options.Record!, recorder, log);
+        engine.Input.Listener = recording is null ? null : recorder;
 
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
@@ -178,10 +179,6 @@ internal static class DesktopHost
         engine.Shutdown();
         memory.Save();
         bench?.Report(output);
-        if (options.Record is not null && recorder is not null)
-        {
-            RecordingFile.Save(options.Record, recorder.Recording, log);
-        }
 
         return stop.ExitStatus ?? ExitCodes.Normal;
     }

@@ -1,24 +1,108 @@
+using System.Text;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Desktop.Settings;
 
-/// <summary>Writes a game's input recording to the file the player named.</summary>
-internal static class RecordingFile
+/// <summary>
+/// Streams a game's input recording to the file the player named while the game runs: a thread of its own
+/// hands what the frames wrote to the file about every second, so that a crash, SIGKILL or power cut leaves
+/// the game up to a second before it, and disposing ends the file once the game closes.
+/// </summary>
+internal sealed class RecordingFile : IDisposable
 {
-    public static void Save(string path, InputRecording recording, ILog log)
+    private static readonly TimeSpan FlushEvery = TimeSpan.FromSeconds(1);
+
+    private readonly RecordingWriter _writer;
+    private readonly StreamWriter _file;
+    private readonly string _path;
+    private readonly ILog _log;
+    private readonly ManualResetEventSlim _closing = new();
+    private readonly Thread _flusher;
+
+    // Set by the flusher thread, reported by the main thread, so that the log is only written from one thread.
+    private volatile string? _failure;
+
+    private RecordingFile(RecordingWriter writer, StreamWriter file, string path, ILog log)
+    {
+        (_writer, _file, _path, _log) = (writer, file, path, log);
+        _flusher = new Thread(FlushLoop) { IsBackground = true, Name = "recording" };
+        _flusher.Start();
+    }
+
+    /// <summary>
+    /// Creates (or empties) the file and starts streaming the writer's text to it. Null, after one warning,
+    /// when the path holds something other than a regular file or the file cannot be created; the game then
+    /// runs unrecorded.
+    /// </summary>
+    public static RecordingFile? Start(string path, RecordingWriter writer, ILog log)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            using var text = new StringWriter();
-            recording.Save(text);
-            AtomicFile.Replace(full, System.Text.Encoding.UTF8.GetBytes(text.ToString()));
-            log.Info($"Input recorded to {full} ({recording.Frames} frames, seed {recording.Seed})");
+
+            // A named pipe would hold the start until something read it; a device is not a place for a recording.
+            RegularFile.RefuseOtherThanRegular(full);
+            var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
+            var file = new RecordingFile(writer, new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)), full, log);
+
+            // The header goes out at once: even a crash in the first second leaves a file that says what it is.
+            file.DrainNow();
+            return file;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"Could not write the input recording to {path}: {ex.Message}");
+            log.Warning($"Input recording: cannot write to {path} ({ex.Message}); the game runs without recording.");
+            return null;
+        }
+    }
+
+    /// <summary>Ends the recording: the last frames, the frame count and the end mark go to the file, which is flushed to disk.</summary>
+    public void Dispose()
+    {
+        _closing.Set();
+        _flusher.Join();
+        _writer.Close();
+        DrainNow();
+        try
+        {
+            ((FileStream)_file.BaseStream).Flush(flushToDisk: true);
+            _file.Dispose();
+        }
+        catch (IOException ex)
+        {
+            _failure ??= ex.Message;
+        }
+
+        _closing.Dispose();
+        _log.Info(_failure is null
+            ? $"Input recorded to {_path} ({_writer.Frames} frames, seed {_writer.Seed})"
+            : $"Input recording: writing to {_path} failed ({_failure}); the file holds the game only up to then.");
+    }
+
+    private void FlushLoop()
+    {
+        while (!_closing.Wait(FlushEvery))
+        {
+            DrainNow();
+        }
+    }
+
+    private void DrainNow()
+    {
+        if (_failure is not null)
+        {
+            return;
+        }
+
+        try
+        {
+            _writer.Drain(_file);
+        }
+        catch (IOException ex)
+        {
+            // A full disk, say: the game goes on, and the recording keeps what reached the file.
+            _failure = ex.Message;
         }
     }
 }

@@ -51,6 +51,28 @@ public static partial class RegularFile
         return length > maxBytes ? throw TooLarge(maxBytes) : buffer[..length];
     }
 
+    /// <summary>Refuses a path where something other than a regular file already stands; nothing there at all is fine.</summary>
+    /// <exception cref="FileRefusedException">A folder, named pipe, device or socket stands at the path.</exception>
+    public static void RefuseOtherThanRegular(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (Directory.Exists(path))
+        {
+            throw new FileRefusedException("is a folder, not a file");
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var status = Status.OfPath(path);
+        if (status.Error == 0)
+        {
+            CheckKind(path, status, int.MaxValue);
+        }
+    }
+
     private static void CheckKind(string path, Status status, int maxBytes)
     {
         switch (status.Error)

@@ -26,6 +26,10 @@ public static class Recordings
     public static InputRecorder Recorder(ulong seed, int firstScene, ISettingsStore settings) =>
         new(ThisBuild, seed, firstScene, GameUI.StoredBest(settings));
 
+    /// <summary>Starts streaming a game's recording, as --record does, on an engine that is booted and has not run a frame yet.</summary>
+    public static RecordingWriter Writer(ulong seed, int firstScene, ISettingsStore settings) =>
+        new(ThisBuild, seed, firstScene, GameUI.StoredBest(settings));
+
     /// <summary>Why this build cannot replay a recording, in words for the player, or null when it can.</summary>
     public static string? Refusal(InputRecording recording)
     {

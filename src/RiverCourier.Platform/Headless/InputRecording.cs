@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Platform.Headless;
@@ -11,57 +13,64 @@ namespace RiverCourier.Platform.Headless;
 /// </summary>
 /// <remarks>
 /// The text form has one line per entry: a header line, "game VERSION", "rules N", "seed N", "scene N", "best N",
-/// then "FRAME key NAME", "FRAME button OPERATION", "FRAME pointer down|up X Y", "FRAME focus in|out" or
-/// "FRAME frametime SECONDS" in frame order, then "frames N" and "end". Blank lines and lines starting with '#' are
-/// ignored when loading.
+/// then "FRAME key NAME",
+/// "FRAME button OPERATION", "FRAME pointer down|up X Y", "FRAME focus in|out" or "FRAME frametime SECONDS" in
+/// frame order, "frames N" lines that say how many frames had run by then, and "end" once the game closed.
+/// Blank lines and lines starting with '#' are ignored when loading. A text cut off anywhere after its "best"
+/// line (a crash, a kill) loads as far as its last whole line, marked <see cref="CutOff"/>.
 /// </remarks>
 public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int FirstScene, int Best, IReadOnlyList<RecordedInput> Inputs, long Frames)
 {
     /// <summary>The text form's version; a reader names any other one it meets.</summary>
     public const int Format = 2;
 
+    /// <summary>The most frames between two lines of a recording: an hour at 60 frames a second. The game writes a line every second.</summary>
+    public const long MaxFrameGap = 60 * 60 * 60;
+
+    /// <summary>The most frames a recording may hold: a hundred hours at 60 frames a second.</summary>
+    public const long MaxFrames = 100 * MaxFrameGap;
+
     private const string HeaderStart = "river-courier-input ";
     private const int MaxVersionLength = 64;
 
-    // Closes the text, so that a file cut inside its "frames" line is not read as a shorter game.
-    private const string End = "end";
+    private static readonly string[] KeyNames = Enum.GetNames<Key>();
+    private static readonly SearchValues<char> OperationChars =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789_");
 
-    private static readonly string Header = HeaderStart + Format.ToString(CultureInfo.InvariantCulture);
+    /// <summary>True when the text ended before its game did: the game crashed or was killed while recording.</summary>
+    public bool CutOff { get; init; }
 
     /// <summary>Writes the recording in its text form.</summary>
     public void Save(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
-        writer.WriteLine(Header);
-        writer.WriteLine($"game {Origin.Game}");
-        writer.WriteLine(Invariant($"rules {Origin.Rules}"));
-        writer.WriteLine(Invariant($"seed {Seed}"));
-        writer.WriteLine(Invariant($"scene {FirstScene}"));
-        writer.WriteLine(Invariant($"best {Best}"));
+        Span<char> line = stackalloc char[RecordingText.MaxLineLength * 2];
+        writer.Write(RecordingText.TryFormatHeader(line, Origin, Seed, FirstScene, Best, out var written) ? line[..written] : throw new InvalidOperationException("The header is too long"));
         foreach (var input in Inputs)
         {
-            writer.WriteLine(Line(input));
+            writer.Write(Line(input));
+            writer.Write('\n');
         }
 
-        writer.WriteLine(Invariant($"frames {Frames}"));
-        writer.WriteLine(End);
+        writer.Write(RecordingText.TryFormatFrames(line, Frames, out written) ? line[..written] : throw new InvalidOperationException("The frames line is too long"));
+        writer.Write(RecordingText.End);
+        writer.Write('\n');
     }
 
     /// <summary>Reads a recording from its text form, checking every field.</summary>
-    /// <exception cref="FormatException">
-    /// The text is not a recording, is in another format, is cut off, or a line cannot be read; the message says
-    /// which, and on which line.
-    /// </exception>
+    /// <exception cref="FormatException">The text is not a recording, or a line cannot be read; the message names the line.</exception>
     public static InputRecording Load(TextReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
         var lines = new LineReader(reader);
-        var first = lines.Next();
-        if (first != Header)
+        var header = lines.Next() ?? throw new FormatException(lines.CutOff
+            ? "Input recording: cut off inside its first line; there is nothing to replay"
+            : "Input recording: the file is empty; there is nothing to replay");
+        if (header != RecordingText.Header)
         {
-            throw new FormatException(first is not null && first.StartsWith(HeaderStart, StringComparison.Ordinal)
-                ? $"Input recording in format \"{first[HeaderStart.Length..]}\"; this build reads format {Format} only"
-                : $"Not an input recording: the first line must read \"{Header}\"");
+            throw new FormatException(header.StartsWith(HeaderStart, StringComparison.Ordinal)
+                ? $"Input recording in format \"{Shown(header[HeaderStart.Length..])}\"; this build reads format {Format} only"
+                : $"Not an input recording: the first line must read \"{RecordingText.Header}\"");
         }
 
         var game = lines.Field("game");
@@ -71,84 +80,145 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
         }
 
         var rules = lines.Number("rules", int.MaxValue);
-        var seed = ulong.TryParse(lines.Field("seed"), NumberStyles.None, CultureInfo.InvariantCulture, out var s) ? s : throw lines.Error("expected \"seed N\"");
-        var scene = (int)lines.Number("scene", int.MaxValue);
-        var best = (int)lines.Number("best", int.MaxValue);
+        var seed = ulong.TryParse(lines.Field("seed"), NumberStyles.None, CultureInfo.InvariantCulture, out var s)
+            ? s
+            : throw lines.Error($"the seed must be a whole number from 0 to {ulong.MaxValue}");
+        var scene = lines.Number("scene", int.MaxValue);
+        var best = lines.Number("best", int.MaxValue);
+
         var inputs = new List<RecordedInput>();
-        while (lines.Next() is { } line)
+        var lastFrame = 0L;
+        var framesRan = 0L;
+        var ended = false;
+        while (!ended && lines.Next() is { } line)
         {
             var parts = line.Split(' ', 3);
-            if (parts is ["frames", var count])
+            switch (parts)
             {
-                var frames = long.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var f) ? f : throw lines.Error("expected \"frames N\"");
-                if (inputs.Count > 0 && inputs[^1].Frame > frames)
-                {
-                    throw lines.Error($"the recording has entries for frame {inputs[^1].Frame} but only {frames} frames");
-                }
-
-                if (lines.Next() is var end && end != End)
-                {
-                    throw lines.Error(end is null
-                        ? "the recording is cut off: it ends without its \"end\" line"
-                        : "expected \"end\" after the \"frames\" line");
-                }
-
-                if (lines.Next() is not null)
-                {
-                    throw lines.Error("the recording goes on after its \"end\" line");
-                }
-
-                return new InputRecording(new RecordingOrigin(game, (int)rules), seed, scene, best, inputs, frames);
+                case [RecordingText.End]:
+                    ended = true;
+                    break;
+                case ["frames", var count]:
+                    framesRan = FramesLine(lines, count, Math.Max(lastFrame, framesRan));
+                    break;
+                case [var number, var kind, var value]:
+                    var frame = EntryFrame(lines, number, lastFrame, framesRan);
+                    inputs.Add(Parse(frame, kind, value) ?? throw lines.Error(Problem(kind, value)));
+                    lastFrame = frame;
+                    break;
+                default:
+                    throw lines.Error("expected \"FRAME KIND VALUE\", \"frames N\" or \"end\"");
             }
-
-            if (parts.Length != 3 || !long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
-            {
-                throw lines.Error("expected \"FRAME KIND VALUE\"");
-            }
-
-            if (inputs.Count > 0 && frame < inputs[^1].Frame)
-            {
-                throw lines.Error($"frame {frame} comes after frame {inputs[^1].Frame}");
-            }
-
-            inputs.Add(Parse(frame, parts[1], parts[2]) ?? throw lines.Error($"cannot read \"{parts[1]} {parts[2]}\""));
         }
 
-        throw lines.Error("the recording is cut off: it ends without its \"frames\" line");
+        if (ended && lines.Next() is not null)
+        {
+            throw lines.Error("the recording goes on after its \"end\" line");
+        }
+
+        return new InputRecording(new RecordingOrigin(game, rules), seed, scene, best, inputs, Math.Max(framesRan, lastFrame)) { CutOff = !ended };
     }
 
-    /// <summary>The line of one entry in the text form.</summary>
+    /// <summary>The line of one entry in the text form, without its line end.</summary>
     public static string Line(RecordedInput input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        var frame = input.Frame;
-        return input switch
+        Span<char> line = stackalloc char[RecordingText.MaxLineLength + 1];
+        var formatted = input switch
         {
-            RecordedFrameTime t => Invariant($"{frame} frametime {t.Seconds:R}"),
-            RecordedEvent { Event: var e } => e.Kind switch
-            {
-                InputKind.KeyDown => Invariant($"{frame} key {e.Key}"),
-                InputKind.Button => Invariant($"{frame} button {e.Operation}"),
-                InputKind.PointerDown => Invariant($"{frame} pointer down {e.Point.X:R} {e.Point.Y:R}"),
-                InputKind.PointerUp => Invariant($"{frame} pointer up {e.Point.X:R} {e.Point.Y:R}"),
-                InputKind.Focus => Invariant($"{frame} focus {(e.HasFocus ? "in" : "out")}"),
-                _ => throw new ArgumentOutOfRangeException(nameof(input), e.Kind, "Unknown input event"),
-            },
+            RecordedFrameTime t => RecordingText.TryFormatFrameTime(line, t.Frame, t.Seconds, out var written) ? written : -1,
+            RecordedEvent e => RecordingText.TryFormat(line, e.Frame, e.Event, out var written) ? written : -1,
             _ => throw new ArgumentOutOfRangeException(nameof(input), input, "Unknown recorded entry"),
         };
+        return formatted > 0
+            ? new string(line[..(formatted - 1)])
+            : throw new ArgumentException($"The entry is longer than the {RecordingText.MaxLineLength} characters a line may hold", nameof(input));
+    }
+
+    private static long FramesLine(LineReader lines, string count, long lastLine)
+    {
+        if (!long.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+        {
+            throw lines.Error($"\"frames\" must be followed by a whole number of frames from 0 to {MaxFrames}");
+        }
+
+        if (frames < lastLine)
+        {
+            throw lines.Error($"frames {frames} is fewer than the {lastLine} frames the lines above have reached");
+        }
+
+        return CheckGap(lines, frames, lastLine);
+    }
+
+    private static long EntryFrame(LineReader lines, string number, long lastFrame, long framesRan)
+    {
+        if (!long.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+        {
+            throw lines.Error($"an entry must start with its frame number, a whole number from 1 to {MaxFrames}");
+        }
+
+        if (frame < lastFrame)
+        {
+            throw lines.Error($"frame {frame} is before frame {lastFrame} of an earlier entry: frames must not go back");
+        }
+
+        if (frame <= framesRan)
+        {
+            throw lines.Error($"frame {frame} is not after the {framesRan} frames already counted: frames must not go back");
+        }
+
+        return CheckGap(lines, frame, Math.Max(lastFrame, framesRan));
+    }
+
+    // Bounded by the text itself: a replay runs no longer than the lines it has read give reason to.
+    private static long CheckGap(LineReader lines, long frame, long lastLine)
+    {
+        if (frame > MaxFrames)
+        {
+            throw lines.Error($"frame {frame} is beyond the {MaxFrames} frames (100 hours) a recording may hold");
+        }
+
+        return frame - lastLine > MaxFrameGap
+            ? throw lines.Error($"frame {frame} is more than {MaxFrameGap} frames (an hour) after the line before it, frame {lastLine}")
+            : frame;
     }
 
     private static RecordedInput? Parse(long frame, string kind, string value) => kind switch
     {
-        "key" when Enum.TryParse<Key>(value, out var key) && Enum.IsDefined(key) => new RecordedEvent(frame, InputEvent.KeyDown(key)),
-        "button" => new RecordedEvent(frame, InputEvent.Button(value)),
+        "key" when Array.IndexOf(KeyNames, value) >= 0 => new RecordedEvent(frame, InputEvent.KeyDown(Enum.Parse<Key>(value))),
+        "button" when IsOperationName(value) => new RecordedEvent(frame, InputEvent.Button(value)),
         "pointer" when value.Split(' ') is [var edge and ("down" or "up"), var x, var y] && TryPoint(x, y, out var point) =>
             new RecordedEvent(frame, edge == "down" ? InputEvent.PointerDown(point) : InputEvent.PointerUp(point)),
         "focus" when value is "in" or "out" => new RecordedEvent(frame, InputEvent.Focus(value == "in")),
-        "frametime" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds >= 0 =>
-            new RecordedFrameTime(frame, seconds),
+        "frametime" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            && double.IsFinite(seconds) && seconds >= 0 => new RecordedFrameTime(frame, seconds),
         _ => null,
     };
+
+    private static string Problem(string kind, string value) => kind switch
+    {
+        "key" => $"\"{Shown(value)}\" is not a key the game knows",
+        "button" => $"\"{Shown(value)}\" is not an operation name (letters and digits, starting with a letter)",
+        "pointer" => "a pointer entry reads \"pointer down|up X Y\" with finite numbers",
+        "focus" => "a focus entry reads \"focus in\" or \"focus out\"",
+        "frametime" => "a frame time is a finite number of seconds, 0 or more",
+        _ => $"\"{Shown(kind)}\" is not a kind of entry (key, button, pointer, focus, frametime)",
+    };
+
+    // A message goes to a terminal: control characters from the file are shown, never sent.
+    private static string Shown(string text)
+    {
+        var shown = new StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            _ = char.IsControl(c) ? shown.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}") : shown.Append(c);
+        }
+
+        return shown.ToString();
+    }
+
+    private static bool IsOperationName(string value) =>
+        value.Length > 0 && char.IsAsciiLetter(value[0]) && !value.AsSpan().ContainsAnyExcept(OperationChars);
 
     private static bool TryPoint(string x, string y, out Vector2 point)
     {
@@ -158,17 +228,19 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
         return read && float.IsFinite(px) && float.IsFinite(py);
     }
 
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
-
+    // Reads whole lines only, each capped before it is read in full; a last line without its line end is what a
+    // cut left of a line the game was writing, so it is dropped.
     private sealed class LineReader(TextReader reader)
     {
+        private readonly char[] _line = new char[RecordingText.MaxLineLength];
         private int _number;
+
+        public bool CutOff { get; private set; }
 
         public string? Next()
         {
-            while (reader.ReadLine() is { } line)
+            while (ReadLine() is { } line)
             {
-                _number++;
                 var trimmed = line.Trim();
                 if (trimmed.Length > 0 && trimmed[0] != '#')
                 {
@@ -185,17 +257,47 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
             var prefix = name + " ";
             if (line is null)
             {
-                throw Error($"the recording is cut off before its \"{name}\" line");
+                throw new FormatException($"Input recording: it ends before its {name} line (cut off?); there is nothing to replay");
             }
 
-            return line.StartsWith(prefix, StringComparison.Ordinal) ? line[prefix.Length..] : throw Error($"expected \"{name} …\"");
+            return line is not null && line.StartsWith(prefix, StringComparison.Ordinal)
+                ? line[prefix.Length..]
+                : throw Error($"expected \"{name} N\"");
         }
 
-        public long Number(string name, long maximum) =>
-            long.TryParse(Field(name), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= maximum
+        public int Number(string name, int maximum) =>
+            int.TryParse(Field(name), NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= maximum
                 ? value
-                : throw Error($"expected \"{name} N\", a whole number from 0 to {maximum}");
+                : throw Error($"the {name} must be a whole number from 0 to {maximum}");
 
         public FormatException Error(string problem) => new($"Input recording, line {_number}: {problem}");
+
+        private string? ReadLine()
+        {
+            var length = 0;
+            while (true)
+            {
+                var c = reader.Read();
+                if (c == '\n')
+                {
+                    _number++;
+                    return new string(_line, 0, length);
+                }
+
+                if (c < 0)
+                {
+                    CutOff = length > 0;
+                    return null;
+                }
+
+                if (length == _line.Length)
+                {
+                    _number++;
+                    throw Error($"the line is longer than {RecordingText.MaxLineLength} characters");
+                }
+
+                _line[length++] = (char)c;
+            }
+        }
     }
 }

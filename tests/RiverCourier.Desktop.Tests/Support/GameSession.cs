@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
     /// <param name="environment">More environment variables for the program (null values remove one).</param>
     /// <param name="workingDirectory">The folder the program is started in, or this process's.</param>
     /// <param name="program">The program to start, or the one built beside the tests.</param>
+    /// <param name="arguments">More options for the program, after the data folder, seed and window size.</param>
     public GameSession(
         string dataFolder,
         int width = 1280,
@@ -39,7 +40,8 @@ public sealed class GameSession : IDisposable
         bool soundDevice = true,
         IReadOnlyDictionary<string, string?>? environment = null,
         string? workingDirectory = null,
-        string? program = null)
+        string? program = null,
+        IReadOnlyList<string>? arguments = null)
     {
         try
         {
@@ -62,14 +64,17 @@ public sealed class GameSession : IDisposable
                 variables,
                 workingDirectory,
                 program ?? GameProcess.ProgramPath,
-                "--data-dir",
-                dataFolder,
-                "--seed",
-                seed.ToString(CultureInfo.InvariantCulture),
-                "--width",
-                width.ToString(CultureInfo.InvariantCulture),
-                "--height",
-                height.ToString(CultureInfo.InvariantCulture));
+                [
+                    "--data-dir",
+                    dataFolder,
+                    "--seed",
+                    seed.ToString(CultureInfo.InvariantCulture),
+                    "--width",
+                    width.ToString(CultureInfo.InvariantCulture),
+                    "--height",
+                    height.ToString(CultureInfo.InvariantCulture),
+                    .. arguments ?? [],
+                ]);
             Window = Game.WaitForWindow(Display);
             var first = WaitForPicture(
                 shot => (_display is null || (shot.Width, shot.Height) == (width, height)) && shot.DistinctColours() > 16,

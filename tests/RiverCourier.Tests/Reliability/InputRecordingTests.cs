@@ -135,37 +135,86 @@ public sealed class InputRecordingTests
             text.ToString());
         Assert.Equal((recording.Origin, recording.Seed, recording.FirstScene, recording.Best, recording.Frames), (loaded.Origin, loaded.Seed, loaded.FirstScene, loaded.Best, loaded.Frames));
         Assert.Equal(recording.Inputs, loaded.Inputs);
+        Assert.False(loaded.CutOff);
     }
 
     private const string Head = "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 0\n";
 
     public static TheoryData<string, string> BadRecordings() => new()
     {
-        { "", "first line" },
-        { "river-courier-input 1\nseed 1\nscene 1\nframes 0", "format \"1\"; this build reads format 2" },
-        { "river-courier-input 2\ngame 1.0.0\nseed 1\nscene 1\nbest 0\nframes 0\nend", "line 3" },
-        { "river-courier-input 2\ngame 1.0.0\x1b[2J\nrules 1\nseed 1\nscene 1\nbest 0\nframes 0\nend", "line 2" },
-        { "river-courier-input 2\ngame 1.0.0\nrules -1\nseed 1\nscene 1\nbest 0\nframes 0\nend", "line 3" },
-        { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 99999999999\nframes 0\nend", "line 6" },
-        { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed", "line 4" },
-        { Head + "5 key Space\nframes 9\nend", "line 7" },
-        { Head + "5 key 99\nframes 9\nend", "line 7" },
-        { Head + "-5 key Left\nframes 9\nend", "line 7" },
-        { Head + "0 key Left\nframes 9\nend", "line 7" },
-        { Head + "5 jump Left\nframes 9\nend", "line 7" },
-        { Head + "5 pointer down 10\nframes 9\nend", "line 7" },
-        { Head + "5 pointer across 10 10\nframes 9\nend", "line 7" },
-        { Head + "5 pointer up NaN 10\nframes 9\nend", "line 7" },
-        { Head + "5 frametime soon\nframes 9\nend", "line 7" },
-        { Head + "5 frametime NaN\nframes 9\nend", "line 7" },
-        { Head + "5 frametime -0.5\nframes 9\nend", "line 7" },
-        { Head + "5 key Left\n4 key Right\nframes 9\nend", "frame 4 comes after frame 5" },
-        { Head + "12 key Left\nframes 9\nend", "entries for frame 12 but only 9 frames" },
-        { Head + "# a comment\n\n5 key Left", "cut off" },
-        { Head + "5 key Left\nframes 9", "cut off" },
-        { Head + "5 key Left\nframes 9\nen", "line 9" },
-        { Head + "frames 9\nend\n1 key Left", "goes on after" },
+        { "", "the file is empty" },
+        { "river-courier-input 1\nseed 1\nscene 1\nframes 0\n", "format \"1\"; this build reads format 2" },
+        { "river-courier-input 2\ngame 1.0.0\nseed 1\nscene 1\nbest 0\nframes 0\nend\n", "line 3" },
+        { "river-courier-input 2\ngame 1.0.0\x1b[2J\nrules 1\nseed 1\nscene 1\nbest 0\nframes 0\nend\n", "line 2" },
+        { "river-courier-input 2\ngame 1.0.0\nrules -1\nseed 1\nscene 1\nbest 0\nframes 0\nend\n", "line 3" },
+        { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 99999999999\nframes 0\nend\n", "line 6: the best must be a whole number" },
+        { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed", "ends before its seed line" },
+        { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\n", "ends before its best line" },
+
+        // Numbers that do not fit, or are not numbers of the kind asked for.
+        { Head.Replace("seed 1", "seed 18446744073709551616", StringComparison.Ordinal), "line 4: the seed must be a whole number" },
+        { Head.Replace("seed 1", "seed -1", StringComparison.Ordinal), "line 4: the seed" },
+        { Head.Replace("scene 1", "scene 2147483648", StringComparison.Ordinal), "line 5: the scene must be a whole number" },
+        { Head.Replace("scene 1", "scene -1", StringComparison.Ordinal), "line 5: the scene" },
+        { Head + "9223372036854775808 key Left\n", "line 7: an entry must start with its frame number" },
+        { Head + "0 key Left\n", "line 7: an entry must start" },
+        { Head + "-5 key Left\n", "line 7: an entry must start" },
+        { Head + "frames -1\n", "line 7: \"frames\" must be followed by a whole number" },
+        { Head + "frames 99999999999999999999\n", "line 7: \"frames\" must be followed" },
+        { Head + "frames 9223372036854775807\n", "line 7: frame 9223372036854775807 is beyond" },
+        { Head + "frames 216001\n", "line 7: frame 216001 is more than 216000 frames (an hour)" },
+        { Head + "10 key Left\n300000 key Left\n", "line 8: frame 300000 is more than" },
+        { Head + "12 key Left\nframes 9\nend\n", "line 8: frames 9 is fewer than the 12 frames" },
+        { Head + "5 key Left\n4 key Right\n", "line 8: frame 4 is before frame 5 of an earlier entry" },
+        { Head + "frames 10\n10 key Left\n", "line 8: frame 10 is not after the 10 frames already counted" },
+        { Head + "frames 9\nend\n1 key Left\n", "goes on after" },
+
+        // Fields of each kind of entry.
+        { Head + "5 key Space\n", "line 7: \"Space\" is not a key" },
+        { Head + "5 key 99\n", "line 7: \"99\" is not a key" },
+        { Head + "5 key Left, Right\n", "line 7: \"Left, Right\" is not a key" },
+        { Head + "5 key left\n", "line 7: \"left\" is not a key" },
+        { Head + "5 jump Left\n", "line 7: \"jump\" is not a kind of entry" },
+        { Head + "5 button Pause\u001b[2JButton\n", "line 7: \"Pause\\x1b[2JButton\" is not an operation name" },
+        { Head + "5 button 9Lives\n", "line 7: \"9Lives\" is not an operation name" },
+        { Head + "5 pointer down 10\n", "line 7: a pointer entry" },
+        { Head + "5 pointer across 10 10\n", "line 7: a pointer entry" },
+        { Head + "5 pointer up NaN 10\n", "line 7: a pointer entry" },
+        { Head + "5 pointer up 1e39 10\n", "line 7: a pointer entry" },
+        { Head + "5 frametime soon\n", "line 7: a frame time" },
+        { Head + "5 frametime NaN\n", "line 7: a frame time" },
+        { Head + "5 frametime -0.5\n", "line 7: a frame time" },
+        { Head + "5 frametime Infinity\n", "line 7: a frame time" },
+        { Head + "5 frametime 1e400\n", "line 7: a frame time" },
+        { Head + "5 focus sideways\n", "line 7: a focus entry" },
+        { Head + "5\n", "line 7: expected" },
+        { Head + new string('7', 300) + " key Left\n", "line 7: the line is longer than 256 characters" },
+        { Head + "# " + new string('x', 10_000_000), "line 7: the line is longer than 256 characters" },
     };
+
+    public static TheoryData<string, long, int> CutRecordings() => new()
+    {
+        // What is left of a recording, the frames it replays, the entries it keeps.
+        { Head, 0, 0 },
+        { Head + "# a comment\n\n5 key Left", 0, 0 },
+        { Head + "# a comment\n\n5 key Left\n", 5, 1 },
+        { Head + "5 key Left\nframes 9", 5, 1 },
+        { Head + "5 key Left\nframes 9\n", 9, 1 },
+        { Head + "5 key Left\nframes 9\nen", 9, 1 },
+        { Head + "5 key Left\nframes 9\n12 frametime 0.01", 9, 1 },
+        { Head + "5 key Left\nframes 9\n12 frametime 0.01\n", 12, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutRecordings))]
+    public void A_recording_cut_off_after_its_header_loads_as_far_as_its_last_whole_line(string text, long frames, int entries)
+    {
+        var loaded = InputRecording.Load(new StringReader(text));
+
+        Assert.True(loaded.CutOff);
+        Assert.Equal(frames, loaded.Frames);
+        Assert.Equal(entries, loaded.Inputs.Count);
+    }
 
     [Theory]
     [MemberData(nameof(BadRecordings))]
@@ -173,5 +222,6 @@ public sealed class InputRecordingTests
     {
         var refused = Assert.ThrowsAny<FormatException>(() => InputRecording.Load(new StringReader(text)));
         Assert.Contains(expected, refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(refused.Message, char.IsControl);
     }
 }

@@ -47,15 +47,24 @@ public sealed class ReplayCompatibilityTests
     }
 
     [Fact]
-    public void A_recording_cut_off_at_any_byte_is_refused_as_a_damaged_recording()
+    public void A_recording_cut_off_at_any_byte_is_refused_inside_its_header_and_loads_as_cut_off_after_it()
     {
         var text = Saved(Recordings.Demo());
         var complete = text.TrimEnd('\r', '\n').Length;
+        var header = text.IndexOf("\nbest ", StringComparison.Ordinal);
+        header = text.IndexOf('\n', header + 1) + 1;
         for (var length = 0; length < complete; length++)
         {
             var cut = text[..length];
-            var refused = Assert.ThrowsAny<FormatException>(() => InputRecording.Load(new StringReader(cut)));
-            Assert.False(string.IsNullOrWhiteSpace(refused.Message));
+            if (length < header)
+            {
+                var refused = Assert.ThrowsAny<FormatException>(() => InputRecording.Load(new StringReader(cut)));
+                Assert.Contains("nothing to replay", refused.Message, StringComparison.Ordinal);
+            }
+            else
+            {
+                Assert.True(InputRecording.Load(new StringReader(cut)).CutOff, $"a cut at byte {length} loaded as a whole game");
+            }
         }
 
         Assert.Equal(Recordings.Demo(), InputRecording.Load(new StringReader(text[..complete])), new SameGame());
