@@ -22,6 +22,7 @@ internal sealed class GamepadPump(InputEvents input)
                 if (Raylib.IsGamepadButtonPressed(pad, button))
                 {
                     input.Post(InputEvent.KeyDown(key));
+                    input.LastDevice = InputDevice.Pad;
                 }
             }
         }

@@ -23,6 +23,7 @@ internal sealed class KeyboardPump(InputEvents input, Action toggleFullscreen)
             if (KeyMap.ToGameKey(key) is Key gameKey)
             {
                 input.Post(InputEvent.KeyDown(gameKey));
+                input.LastDevice = InputDevice.Keyboard;
             }
         }
     }

@@ -39,7 +39,8 @@ internal sealed class PointerInput(Engine engine, X11RawButtons? systemButtons)
 
         // The system counts presses anywhere on the screen; only those over the game's window are the game's.
         var systemPresses = systemButtons?.TakePresses() ?? 0;
-        for (var lost = _lostTaps.Frame(wentDown, Raylib.IsCursorOnScreen() ? systemPresses : 0); lost > 0; lost--)
+        var ours = Raylib.IsCursorOnScreen() ? systemPresses : 0;
+        for (var lost = _lostTaps.Frame(wentDown, ours); lost > 0; lost--)
         {
             engine.Input.Post(InputEvent.PointerDown(point));
             engine.Input.Post(InputEvent.PointerUp(point));
@@ -48,6 +49,11 @@ internal sealed class PointerInput(Engine engine, X11RawButtons? systemButtons)
         if (wentDown)
         {
             engine.Input.Post(InputEvent.PointerDown(point));
+        }
+
+        if (wentDown || ours > 0)
+        {
+            engine.Input.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))

@@ -24,6 +24,12 @@ public sealed class InputEvents
     /// <summary>The listener that hears each frame's events, or null.</summary>
     public IInputListener? Listener { get; set; }
 
+    /// <summary>
+    /// The device the player used last, as the host reports it. It only shapes what hints say (a key, a pad
+    /// button, a click) and is not part of a recorded game.
+    /// </summary>
+    public InputDevice LastDevice { get; set; }
+
     /// <summary>Events posted and not yet taken.</summary>
     public int Count => _posted.Count;
 
