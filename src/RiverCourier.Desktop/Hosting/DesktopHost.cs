@@ -7,15 +7,16 @@ using RiverCourier.Desktop.Settings;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform;
-using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
 
 namespace RiverCourier.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a window: opens the window and the sound device, builds the engine with the desktop's
-/// back-ends and pumps frames until the window closes or the game quits.
+/// Runs the game in a window. This is the composition: it finds the folders, opens the window and the sound
+/// device, builds the engine with the desktop's back-ends and hands it to the shared frame loop with the
+/// window's part of each frame, until the window closes, the game quits or the process is told to stop.
 /// </summary>
 internal static class DesktopHost
 {
@@ -129,54 +130,17 @@ internal static class DesktopHost
             GameWindow.ToggleFullscreen();
             memory.Save();
         });
-        var pads = new GamepadPump(engine.Input);
         using var systemButtons = X11RawButtons.TryOpen();
-        var pointer = new PointerInput(engine, systemButtons);
-        var cursor = new PointerCursor();
-        var pacer = new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin);
-        var gate = new RedrawGate();
+        var frames = new WindowFrames(
+            keys,
+            new GamepadPump(engine.Input),
+            new PointerInput(engine, systemButtons),
+            memory,
+            canvas,
+            new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin),
+            bench);
+        FrameLoop.Run(engine, frames, () => !GameWindow.CloseRequested && !stop.Requested && bench?.Finished != true);
 
-        var frameTime = 0.0;
-        while (!GameWindow.CloseRequested && !engine.QuitRequested && !stop.Requested && bench?.Finished != true)
-        {
-            // The one poll between two readings of input, so that no key-down is dropped by a second poll
-            // before it is read; input is read before the update, so a press shows in the frame that handles it.
-            GameWindow.PollInput();
-            var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
-            memory.Observe();
-            if (GameWindow.HasFocus != engine.HasFocus)
-            {
-                engine.Input.Post(InputEvent.Focus(GameWindow.HasFocus));
-            }
-
-            keys.Pump();
-            pads.Pump();
-            pointer.Poll(letterbox);
-            cursor.Show(pointer.Hovered is not null);
-            bench?.BeforeFrame(engine, pacer.Now);
-            engine.Frame(frameTime);
-
-            // The picture is drawn at once and shown on the frame's deadline, so frames appear evenly spaced
-            // however long each took to draw.
-            var picture = new PictureState(engine.Changes.Count, letterbox, GameWindow.HasFocus, !GameWindow.IsMinimized);
-            var draw = gate.ShouldDraw(picture, exposed: false, pacer.Now);
-            var finished = draw && canvas.Draw(engine, letterbox, pointer.Hovered, engine.Buttons.Held);
-            if (!draw && !GameWindow.IsMinimized)
-            {
-                canvas.MakeAhead(engine, letterbox);
-            }
-
-            frameTime = pacer.WaitForNextFrame();
-            if (draw)
-            {
-                BoardCanvas.Present();
-                gate.Drawn(picture, finished, pacer.Now);
-            }
-
-            bench?.FrameEnded(draw);
-        }
-
-        engine.Shutdown();
         memory.Save();
         bench?.Report(output);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RiverCourier.Platform.Analytics;
+using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
@@ -12,7 +13,7 @@ namespace RiverCourier.Platform.Headless;
 /// Runs a game without a window, at a fixed frame time, recording sounds, log lines, links and settings.
 /// Tests, benchmarks and tools drive the real scenes through it: arrange, step, assert.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IFrameSide
 {
     /// <summary>The frame time used unless told otherwise.</summary>
     public const double DefaultFrameTime = 1.0 / 60;
@@ -58,7 +59,7 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Frame(FrameTime);
+            FrameLoop.Turn(Engine, this);
         }
     }
 
@@ -83,6 +84,13 @@ public sealed class HeadlessHost
     /// inside one; false (and nothing happens) when it is not shown.
     /// </summary>
     public bool PressButton(string operationName) => Engine.Buttons.Press(operationName);
+
+    // Input is posted straight to the engine by the calls above, and nothing is shown.
+    double IFrameSide.PollInput(Engine engine) => FrameTime;
+
+    void IFrameSide.Present(Engine engine)
+    {
+    }
 
     /// <summary>The first live component of a type.</summary>
     public T Find<T>()

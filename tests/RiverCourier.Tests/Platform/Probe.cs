@@ -52,6 +52,8 @@ internal sealed class Probe(string name, List<string> journal) : Component
         WhenStarted?.Invoke(this);
     }
 
+    protected override void OnQuit() => Note("quit");
+
     protected override void OnDestroy()
     {
         Note("destroy");
