@@ -53,7 +53,7 @@ public static class Program
         ArgumentNullException.ThrowIfNull(writeIconTo);
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for the settings and window files (default: the usual per-user data folder)",
+            Description = "Folder for the settings, window and log files (default: the usual per-user data and state folders)",
             HelpName = "DIR",
         };
         var seed = new Option<ulong?>("--seed")

@@ -77,6 +77,8 @@ internal static class DesktopHost
         var windowFile = new WindowStateFile(stateFolder, log, formerFolder: dataFolder);
         var padMappings = GamepadMappings.Collect(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
 
+        using var raylibMessages = RaylibMessages.RouteTo(log);
+
         // Bounded before the window is made: the window system fails on, or crashes with, a size far beyond the screen.
         var saved = windowFile.Load();
         var wanted = WindowState.Choose(options.Width, options.Height, options.Fullscreen, saved).ClampedTo(screen.Width, screen.Height);

@@ -14,6 +14,9 @@ public sealed class GameLog : ILog, IDisposable
     public const string FileName = "river-courier.log";
 
     private readonly TextWriter _error;
+
+    // raylib's messages come from its audio thread too.
+    private readonly Lock _writing = new();
     private StreamWriter? _file;
 
     private GameLog(TextWriter error, string path, StreamWriter? file)
@@ -82,19 +85,37 @@ public sealed class GameLog : ILog, IDisposable
     /// <summary>Writes the whole of an unexpected error into the file only; the terminal gets the short form.</summary>
     public void Details(string text)
     {
-        try
+        lock (_writing)
         {
-            _file?.WriteLine(text);
+            try
+            {
+                _file?.WriteLine(text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    public void Dispose()
+    {
+        lock (_writing)
         {
+            _file?.Dispose();
             _file = null;
         }
     }
 
-    public void Dispose() => _file?.Dispose();
-
     private void Write(string line)
+    {
+        lock (_writing)
+        {
+            WriteLocked(line);
+        }
+    }
+
+    private void WriteLocked(string line)
     {
         var safe = Escape(line);
         _error.WriteLine(safe);
