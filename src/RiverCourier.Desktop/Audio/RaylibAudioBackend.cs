@@ -6,25 +6,51 @@ namespace RiverCourier.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's clips through raylib's audio device. Each clip becomes a raylib sound once, the first
-/// time it plays. Without a device the game runs silent and every call does nothing.
+/// time it plays. Without a device the game runs silent and every call does nothing. The device is opened
+/// once the first frame is up, since opening it takes a while; sounds asked for before then start then.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // The scenes' first frames ask for a handful of sounds at most; a bound keeps a stalled start from hoarding.
+    private const int MaxEarlySounds = 16;
+
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly bool _ready;
+    private readonly List<AudioSource> _early = [];
+    private readonly ILog _log;
+    private bool _opened;
+    private bool _ready;
     private float _listenerVolume = 1;
 
-    public RaylibAudioBackend(ILog log)
+    public RaylibAudioBackend(ILog log) => _log = log;
+
+    /// <summary>Opens the sound device and starts the sounds asked for so far; later calls do nothing.</summary>
+    public void Open()
     {
+        if (_opened)
+        {
+            return;
+        }
+
         // raylib reports a missing device itself, in its own words; the game says it once, in one line.
+        _opened = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
         {
-            log.Warning("No sound device could be opened; the game runs silent");
+            _log.Warning("No sound device could be opened; the game runs silent");
+            _early.Clear();
+            return;
         }
+
+        ListenerVolume = _listenerVolume;
+        foreach (var source in _early)
+        {
+            Play(source);
+        }
+
+        _early.Clear();
     }
 
     public float ListenerVolume
@@ -43,6 +69,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(AudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
+        if (!_opened && source.Clip is not null && _early.Count < MaxEarlySounds)
+        {
+            _early.Add(source);
+            return;
+        }
+
         if (!_ready || source.Clip is null)
         {
             return;

@@ -82,6 +82,9 @@ internal static class DesktopHost
         // Bounded before the window is made: the window system fails on, or crashes with, a size far beyond the screen.
         var saved = windowFile.Load();
         var wanted = WindowState.Choose(options.Width, options.Height, options.Fullscreen, saved).ClampedTo(screen.Width, screen.Height);
+
+        // The figures are drawn as data once per run; that work goes on while the window opens.
+        _ = Task.Run(ArtWarmUp.Run);
         using var window = GameWindow.Open(wanted);
         if (window is null)
         {
@@ -89,7 +92,6 @@ internal static class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
-        SetIcon();
         GamepadMappings.Apply(padMappings, log);
 
         AlsaMessages.Silence();
@@ -140,7 +142,13 @@ internal static class DesktopHost
             memory,
             canvas,
             new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin),
-            bench);
+            bench,
+            () =>
+            {
+                // Neither the icon nor the sound device is needed to see the first frame, and both take a while.
+                SetIcon();
+                audio.Open();
+            });
         FrameLoop.Run(engine, frames, () => !GameWindow.CloseRequested && !stop.Requested && bench?.Finished != true);
 
         memory.Save();

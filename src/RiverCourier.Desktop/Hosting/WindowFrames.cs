@@ -9,7 +9,8 @@ namespace RiverCourier.Desktop.Hosting;
 
 /// <summary>
 /// The window's part of each frame: the window system's input turned into input events before it, and after
-/// it the picture drawn when it changed and shown on the frame's deadline.
+/// it the picture drawn when it changed and shown on the frame's deadline. What the first picture does not need
+/// waits for it to be shown.
 /// </summary>
 internal sealed class WindowFrames(
     KeyboardPump keys,
@@ -18,12 +19,14 @@ internal sealed class WindowFrames(
     WindowMemory memory,
     BoardCanvas canvas,
     FramePacer pacer,
-    BenchSession? bench) : IFrameSide
+    BenchSession? bench,
+    Action firstShown) : IFrameSide
 {
     private readonly PointerCursor _cursor = new();
     private readonly RedrawGate _gate = new();
     private Letterbox _letterbox;
     private double _frameTime;
+    private bool _shown;
 
     public double PollInput(Engine engine)
     {
@@ -65,5 +68,10 @@ internal sealed class WindowFrames(
         }
 
         bench?.FrameEnded(draw);
+        if (draw && !_shown)
+        {
+            _shown = true;
+            firstShown();
+        }
     }
 }
