@@ -29,6 +29,16 @@ public static class Program
     public static int Run(string[] args, Func<DesktopOptions, int> play, Func<string, int> writeIconTo, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(error);
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(play);
+
+        // A launch from the desktop names no options, and building and running the parser would cost it tens
+        // of milliseconds before the window opens.
+        if (args.Length == 0)
+        {
+            return play(new DesktopOptions(null, null, null, null, null));
+        }
+
         var parsed = Command(play, writeIconTo).Parse(args);
         if (parsed.Errors.Count > 0)
         {

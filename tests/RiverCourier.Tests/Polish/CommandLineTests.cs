@@ -29,6 +29,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_start_without_options_hands_the_game_what_the_parser_would()
+    {
+        DesktopOptions? parsed = null;
+        DesktopOptions? started = null;
+
+        Assert.Equal(0, Program.Command(options => { parsed = options; return 0; }, _ => 9).Parse([]).Invoke());
+        Assert.Equal(0, Program.Run([], options => { started = options; return 0; }, _ => 9, TextWriter.Null, TextWriter.Null));
+
+        Assert.NotNull(parsed);
+        Assert.Equal(parsed, started);
+    }
+
+    [Fact]
     public void Write_icon_saves_the_icon_instead_of_starting_the_game()
     {
         string? written = null;
