@@ -11,6 +11,7 @@ using RiverCourier.Platform.Scenes;
 using RiverCourier.Platform.Settings;
 using RiverCourier.Platform.Timing;
 using RiverCourier.Platform.Ui;
+using RiverCourier.Platform.Windowing;
 
 namespace RiverCourier.Platform;
 
@@ -22,7 +23,8 @@ public sealed record EngineBackends(
     ILinkOpener Links,
     LinkPolicy LinkPolicy,
     IRandomSource Random,
-    IAnalyticsClient? Analytics = null);
+    IAnalyticsClient? Analytics = null,
+    IWindowMode? Window = null);
 
 /// <summary>
 /// The engine the game stands on: scene objects, components, routines, timers, time, input and services.
@@ -53,6 +55,7 @@ public sealed class Engine
         Audio = backends.Audio;
         Random = backends.Random;
         Analytics = backends.Analytics ?? new LocalAnalyticsClient();
+        Window = backends.Window ?? new MemoryWindowMode();
         _links = backends.Links;
         _linkPolicy = backends.LinkPolicy;
         Routines = new RoutineScheduler(Clock);
@@ -91,6 +94,9 @@ public sealed class Engine
 
     /// <summary>The analytics service client.</summary>
     public IAnalyticsClient Analytics { get; }
+
+    /// <summary>The window's fullscreen state and switch.</summary>
+    public IWindowMode Window { get; }
 
     /// <summary>Sound output and the listener volume.</summary>
     public IAudioBackend Audio { get; }

@@ -20,6 +20,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private bool _opened;
     private bool _ready;
     private float _listenerVolume = 1;
+    private float _volume = 1;
 
     public RaylibAudioBackend(ILog log) => _log = log;
 
@@ -59,10 +60,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         set
         {
             _listenerVolume = value;
-            if (_ready)
-            {
-                Raylib.SetMasterVolume(float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1));
-            }
+            ApplyMasterVolume();
+        }
+    }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = value;
+            ApplyMasterVolume();
         }
     }
 
@@ -98,6 +106,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _sounds.Clear();
         Raylib.CloseAudioDevice();
     }
+
+    private void ApplyMasterVolume()
+    {
+        if (_ready)
+        {
+            Raylib.SetMasterVolume(Level(_listenerVolume) * Level(_volume));
+        }
+    }
+
+    private static float Level(float value) => float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
 
     private static void Start(AudioSource source, Sound sound)
     {

@@ -98,13 +98,16 @@ internal static class DesktopHost
         using var audio = new RaylibAudioBackend(log);
         using var fonts = new FontLibrary(FontLibrary.ShippedPath, log);
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        var memory = new WindowMemory(windowFile, window.Opened);
+        var windowMode = new DesktopWindowMode(memory);
         var backends = new EngineBackends(
             settings,
             log,
             audio,
             new SystemLinkOpener(),
             LinkPolicy,
-            new Pcg32(seed));
+            new Pcg32(seed),
+            Window: windowMode);
         var links = MenuLinksFile.Load(AppContext.BaseDirectory, log, LinkPolicy);
         var engine = new Engine(GameScenes.Create(links), backends);
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
@@ -121,7 +124,6 @@ internal static class DesktopHost
             new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text), sprites),
             text,
             sprites);
-        var memory = new WindowMemory(windowFile, window.Opened);
 
         // A damaged or oversized file is put right at once, so that a crash later in the run does not meet it again.
         if (windowFile.NeedsRewrite || (saved is not null && saved.ClampedTo(screen.Width, screen.Height) != saved))
@@ -129,11 +131,7 @@ internal static class DesktopHost
             memory.Save();
         }
 
-        var keys = new KeyboardPump(engine.Input, () =>
-        {
-            GameWindow.ToggleFullscreen();
-            memory.Save();
-        });
+        var keys = new KeyboardPump(engine.Input, windowMode.ToggleFullscreen);
         using var systemButtons = X11RawButtons.TryOpen();
         var frames = new WindowFrames(
             keys,

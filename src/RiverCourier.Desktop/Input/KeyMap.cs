@@ -26,6 +26,12 @@ public static class KeyMap
         KeyboardKey.R => Key.R,
         KeyboardKey.PageUp => Key.PageUp,
         KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.O => Key.O,
+        KeyboardKey.F => Key.F,
         _ => null,
     };
 }

@@ -22,6 +22,8 @@ public static class PadMap
         (GamepadButton.MiddleLeft, Key.M),
         (GamepadButton.LeftTrigger1, Key.PageUp),
         (GamepadButton.RightTrigger1, Key.PageDown),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
     ];
 
     /// <summary>The game's key for a pad button, or null when the game has no use for it.</summary>

@@ -59,6 +59,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     }
 
     /// <inheritdoc />
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    /// <inheritdoc />
     /// <remarks>An equal value is written again: every call is one atomic replace of the file.</remarks>
     public void SetInt(string key, int value)
     {

@@ -23,7 +23,7 @@ public static class GameScene
     // Escape backs out of whatever is open, and pauses when nothing is.
     private static readonly (Key, string[])[] Shortcuts =
     [
-        (Key.Escape, [nameof(GameUI.NoMainMenuButton), nameof(GameUI.NoNewGameButton), nameof(GameUI.HelpCloseButton), nameof(GameUI.UnpauseButton), nameof(GameUI.PauseButton)]),
+        (Key.Escape, [nameof(OptionsCard.OptionsCloseButton), nameof(GameUI.NoMainMenuButton), nameof(GameUI.NoNewGameButton), nameof(GameUI.HelpCloseButton), nameof(GameUI.UnpauseButton), nameof(GameUI.PauseButton)]),
         (Key.P, [nameof(GameUI.PauseButton)]),
         (Key.H, [nameof(GameUI.HelpButton)]),
         (Key.M, [nameof(GameUI.AudioButton)]),
@@ -32,7 +32,13 @@ public static class GameScene
         (Key.N, [nameof(GameUI.NoMainMenuButton), nameof(GameUI.NoNewGameButton)]),
         (Key.PageDown, [nameof(GameUI.HelpNextButton)]),
         (Key.PageUp, [nameof(GameUI.HelpBackButton)]),
-        (Key.C, [nameof(GameUI.RewardedButton)]),
+        (Key.C, [nameof(GameUI.RewardedButton), nameof(OptionsCard.OptionsButton)]),
+        (Key.O, [nameof(OptionsCard.OptionsButton), nameof(OptionsCard.OptionsCloseButton)]),
+        (Key.Up, [nameof(OptionsCard.VolumeUpButton)]),
+        (Key.Plus, [nameof(OptionsCard.VolumeUpButton)]),
+        (Key.Down, [nameof(OptionsCard.VolumeDownButton)]),
+        (Key.Minus, [nameof(OptionsCard.VolumeDownButton)]),
+        (Key.F, [nameof(OptionsCard.FullscreenButton)]),
         (Key.Q, [nameof(GameUI.MainMenuButton)]),
         (Key.R, [nameof(GameUI.NewGameButton)]),
     ];
@@ -56,7 +62,7 @@ public static class GameScene
         BuildBoard(engine, board);
         var bar = BuildTopBar(engine, board, ui);
         var (left, right) = BuildMoveButtons(engine, ui);
-        var continueUsed = BuildPanels(engine, ui);
+        var continueUsed = BuildPanels(engine, controller, ui);
 
         // Last in the scene, so the looks follow what every press and shortcut of the frame has just done.
         var looks = engine.CreateObject("ButtonLooks");
@@ -137,7 +143,7 @@ public static class GameScene
         return ((ButtonVisual)left.Visual!, (ButtonVisual)right.Visual!);
     }
 
-    private static SceneObject BuildPanels(Engine engine, GameUI ui)
+    private static SceneObject BuildPanels(Engine engine, SceneObject controller, GameUI ui)
     {
         var dialog = RectF.Centered(new Vector2(640, 400), 560, 300);
 
@@ -149,8 +155,12 @@ public static class GameScene
         var pauseCard = Card(pause, "Card", RectF.Centered(new Vector2(640, 400), 480, 360));
         Label(pauseCard, "Title", new Vector2(640, 270), 52, "Paused");
         (ui.currentScorePause, ui.HighScorePause) = ScoreAndBest(pauseCard, 345);
-        Button(pauseCard, "Resume", RectF.Centered(new Vector2(640, 500), 240, 68), "Resume", ui.UnpauseButton, keyHint: "P");
+        Button(pauseCard, "Resume", RectF.Centered(new Vector2(535, 500), 190, 68), "Resume", ui.UnpauseButton, keyHint: "P");
         ui.pausePanel = pause;
+
+        // Options stand in for the pause card inside the pause panel, so they go wherever the pause goes.
+        var options = OptionsPanel.Build(controller, pause, pauseCard, pause, ui.AudioButton);
+        Button(pauseCard, "Options", RectF.Centered(new Vector2(745, 500), 190, 68), "Options", options.OptionsButton, ButtonStyle.Secondary, keyHint: "O");
 
         ui.helpPanel = BuildHelp(engine, ui);
 

@@ -24,7 +24,7 @@ public static class MainMenuScene
         AddBackdrop(engine);
 
         var root = engine.CreateObject("MainMenu");
-        var mainMenuPanel = Card(root, "MainMenuPanel", new RectF(410, 150, 460, 500));
+        var mainMenuPanel = Card(root, "MainMenuPanel", new RectF(410, 150, 460, 540));
         var highScorePanel = Card(root, "HighScorePanel", new RectF(460, 190, 360, 380));
         highScorePanel.SetActive(false);
         Label(highScorePanel, "BestScoreCaption", new Vector2(CentreX, 255), 44, "Best score");
@@ -40,22 +40,32 @@ public static class MainMenuScene
             rateLink = links.Rate,
         });
 
-        AddMenuButtons(mainMenuPanel, menu);
-        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 220, 64), "Back", menu.MainMenuPanelButton, keyHint: "Esc");
         root.AddComponent(new KeyShortcuts
         {
             bindings =
             [
                 (Key.Enter, [nameof(MainMenuUI.NewGameButton)]),
-                (Key.Escape, [nameof(MainMenuUI.MainMenuPanelButton)]),
+                (Key.Escape, [nameof(OptionsCard.OptionsCloseButton), nameof(MainMenuUI.MainMenuPanelButton)]),
                 (Key.M, [nameof(MainMenuUI.AudioButton)]),
                 (Key.B, [nameof(MainMenuUI.HighScoreButton)]),
                 (Key.G, [nameof(MainMenuUI.MoreGamesButton)]),
                 (Key.A, [nameof(MainMenuUI.AboutButton)]),
                 (Key.R, [nameof(MainMenuUI.RateButton)]),
                 (Key.Q, [nameof(MainMenuUI.ExitButton)]),
+                (Key.O, [nameof(OptionsCard.OptionsButton), nameof(OptionsCard.OptionsCloseButton)]),
+                (Key.C, [nameof(OptionsCard.OptionsButton)]),
+                (Key.Up, [nameof(OptionsCard.VolumeUpButton)]),
+                (Key.Plus, [nameof(OptionsCard.VolumeUpButton)]),
+                (Key.Down, [nameof(OptionsCard.VolumeDownButton)]),
+                (Key.Minus, [nameof(OptionsCard.VolumeDownButton)]),
+                (Key.F, [nameof(OptionsCard.FullscreenButton)]),
             ],
         });
+
+        // After the shortcuts, so a sound switched by key is stored in the same frame.
+        var options = OptionsPanel.Build(root, root, mainMenuPanel, null, menu.AudioButton);
+        AddMenuButtons(mainMenuPanel, menu, options);
+        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 220, 64), "Back", menu.MainMenuPanelButton, keyHint: "Esc");
     }
 
     private static void AddBackdrop(Engine engine)
@@ -68,7 +78,7 @@ public static class MainMenuScene
         Label(backdrop, "Title", new Vector2(CentreX, 80), 84, TitleText);
     }
 
-    private static void AddMenuButtons(SceneObject panel, MainMenuUI menu)
+    private static void AddMenuButtons(SceneObject panel, MainMenuUI menu, OptionsCard options)
     {
         Button(panel, "NewGame", RectF.Centered(new Vector2(CentreX, 222), 380, 72), "New game", menu.NewGameButton, keyHint: "Enter");
 
@@ -82,7 +92,9 @@ public static class MainMenuScene
         Button(panel, "Rate", Small(leftX, 462), "Rate", menu.RateButton, ButtonStyle.Secondary, keyHint: "R");
         Button(panel, "Exit", Small(rightX, 462), "Exit", menu.ExitButton, ButtonStyle.Secondary, keyHint: "Q");
 
-        Figure(panel, MenuArt.Divider("menu-divider", 450, 830, 530));
+        Button(panel, "Options", RectF.Centered(new Vector2(CentreX, 534), 400, 56), "Options", options.OptionsButton, ButtonStyle.Secondary, keyHint: "O");
+
+        Figure(panel, MenuArt.Divider("menu-divider", 450, 830, 590));
         Button(panel, "LeftArrow", Round(CentreX - 60), string.Empty, menu.LeftButton, ButtonStyle.Round, MenuArt.Arrow("arrow-left", pointsRight: false));
         Button(panel, "RightArrow", Round(CentreX + 60), string.Empty, menu.RightButton, ButtonStyle.Round, MenuArt.Arrow("arrow-right", pointsRight: true));
 
@@ -92,5 +104,5 @@ public static class MainMenuScene
 
     private static RectF Small(float x, float y) => RectF.Centered(new Vector2(x, y), 190, 56);
 
-    private static RectF Round(float x) => RectF.Centered(new Vector2(x, 590), 56, 56);
+    private static RectF Round(float x) => RectF.Centered(new Vector2(x, 636), 56, 56);
 }

@@ -55,6 +55,9 @@ public sealed class RecordingAudio : IAudioBackend
     public float ListenerVolume { get; set; } = 1;
 
     /// <inheritdoc />
+    public float Volume { get; set; } = 1;
+
+    /// <inheritdoc />
     public void Play(AudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);

@@ -53,4 +53,22 @@ public enum Key
 
     /// <summary>Page Down.</summary>
     PageDown,
+
+    /// <summary>The up arrow.</summary>
+    Up,
+
+    /// <summary>The down arrow.</summary>
+    Down,
+
+    /// <summary>Minus, on the main keys or the keypad.</summary>
+    Minus,
+
+    /// <summary>Plus: the keypad's, or the main keys' equals key that carries it.</summary>
+    Plus,
+
+    /// <summary>The letter O.</summary>
+    O,
+
+    /// <summary>The letter F.</summary>
+    F,
 }

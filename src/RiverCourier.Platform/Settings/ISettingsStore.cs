@@ -6,6 +6,9 @@ public interface ISettingsStore
     /// <summary>The value under the key, or 0 when the key is missing.</summary>
     int GetInt(string key);
 
+    /// <summary>True when a value is stored under the key, so a setting can tell "never set" from a stored 0.</summary>
+    bool HasKey(string key);
+
     /// <summary>Stores a value; a store that persists makes it durable before returning.</summary>
     void SetInt(string key, int value);
 

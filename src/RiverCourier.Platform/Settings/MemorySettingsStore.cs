@@ -32,6 +32,6 @@ public sealed class MemorySettingsStore : ISettingsStore
         return _values[key];
     }
 
-    /// <summary>True when the key has been written.</summary>
+    /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 }

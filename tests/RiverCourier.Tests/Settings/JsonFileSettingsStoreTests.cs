@@ -55,6 +55,25 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Writing_one_key_keeps_every_other_key_the_file_held_including_ones_this_version_does_not_know()
+    {
+        File.WriteAllText(_folder.File("settings.json"), """{"HighScore": 77, "FromANewerVersion": 3, "Volume": 40}""");
+        var store = new JsonFileSettingsStore(_folder.Path, _log);
+
+        store.SetInt("Sound", 0);
+        Assert.True(store.HasKey("FromANewerVersion"));
+        Assert.False(store.HasKey("Missing"));
+
+        var reopened = new JsonFileSettingsStore(_folder.Path, _log);
+        Assert.Equal(77, reopened.GetInt("HighScore"));
+        Assert.Equal(3, reopened.GetInt("FromANewerVersion"));
+        Assert.Equal(40, reopened.GetInt("Volume"));
+        Assert.True(reopened.HasKey("Sound"));
+        Assert.Equal(0, reopened.GetInt("Sound"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
     public void The_data_folder_is_created_on_the_first_write()
     {
         var nested = Path.Combine(_folder.Path, "a", "b", "river-courier");
