@@ -28,7 +28,9 @@ public static class GamepadMappings
         var path = Path.Combine(installFolder, FileName);
         try
         {
-            texts.Add(System.Text.Encoding.UTF8.GetString(RegularFile.ReadCapped(path, MaxFileBytes)));
+            // An editor's byte order mark would become part of the first pad's id.
+            var bytes = RegularFile.ReadCapped(path, MaxFileBytes);
+            texts.Add(System.Text.Encoding.UTF8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -34,6 +34,14 @@ public sealed class GamepadMappingsTests : IDisposable
     }
 
     [Fact]
+    public void A_byte_order_mark_is_not_read_as_part_of_the_first_mapping()
+    {
+        File.WriteAllText(_folder.File(GamepadMappings.FileName), FileLine, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal([FileLine], GamepadMappings.Collect(_folder.Path, _ => null, _log));
+    }
+
+    [Fact]
     public void A_mapping_file_far_too_large_to_be_one_is_left_unread_with_one_warning()
     {
         using (var file = File.Create(_folder.File(GamepadMappings.FileName)))
