@@ -115,7 +115,7 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
                 Body(new SpriteKey(figure.Figure, 0, ButtonState.Idle, offset, scale, false));
                 break;
             case TextLabel label when _walk == Walk.Draw:
-                text.Draw(label.Text, offset + (label.Anchor * scale), label.Size * scale, label.Align, label.Color.ToRaylib());
+                text.Draw(label.Text, offset + (label.Anchor * scale), FittedSize(label, scale), label.Align, label.Color.ToRaylib());
                 break;
             case PanelVisual panel:
                 Body(new SpriteKey(panel, panel.Version, ButtonState.Idle, offset, scale, false));
@@ -142,6 +142,20 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         }
 
         VisitChildren(obj, offset, scale);
+    }
+
+    // A text wider than its label allows is drawn at the size that just fits; measured widths are cached.
+    private float FittedSize(TextLabel label, float scale)
+    {
+        var size = label.Size * scale;
+        if (label.MaxWidth <= 0)
+        {
+            return size;
+        }
+
+        var width = text.Measure(label.Text, size);
+        var room = label.MaxWidth * scale;
+        return width > room ? size * room / width : size;
     }
 
     private void VisitChildren(SceneObject obj, Vector2 offset, float scale)

@@ -18,6 +18,9 @@ public static class GameScene
     public const float TopBarHeight = 84;
 
     private const int PoseCount = 12;
+
+    // The score and the best sit 240 apart on a card 480 wide.
+    private const float ScoreWidth = 220;
     private const int TurtleCount = 5;
 
     // Escape backs out of whatever is open, and pauses when nothing is.
@@ -179,13 +182,14 @@ public static class GameScene
         return continueUsed;
     }
 
-    // The score beside the best score, as the pause and game-over cards both show them.
+    // The score beside the best score, as the pause and game-over cards both show them. Each number keeps to
+    // its half of the card, however many digits it has (a stored best can have ten).
     private static (TextLabel Score, TextLabel Best) ScoreAndBest(SceneObject card, float captionY)
     {
         Label(card, "ScoreCaption", new Vector2(520, captionY), 28, "Score");
-        var score = Label(card, "Score", new Vector2(520, captionY + 48), 50, "0");
+        var score = Label(card, "Score", new Vector2(520, captionY + 48), 50, "0", maxWidth: ScoreWidth);
         Label(card, "BestCaption", new Vector2(760, captionY), 28, "Best");
-        var best = Label(card, "Best", new Vector2(760, captionY + 48), 50, "0");
+        var best = Label(card, "Best", new Vector2(760, captionY + 48), 50, "0", maxWidth: ScoreWidth);
         return (score, best);
     }
 

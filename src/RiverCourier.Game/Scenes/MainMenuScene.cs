@@ -28,7 +28,7 @@ public static class MainMenuScene
         var highScorePanel = Card(root, "HighScorePanel", new RectF(460, 190, 360, 380));
         highScorePanel.SetActive(false);
         Label(highScorePanel, "BestScoreCaption", new Vector2(CentreX, 255), 44, "Best score");
-        var highScoreText = Label(highScorePanel, "HighScoreText", new Vector2(CentreX, 365), 110, "0", color: MenuArt.Highlight);
+        var highScoreText = Label(highScorePanel, "HighScoreText", new Vector2(CentreX, 365), 110, "0", color: MenuArt.Highlight, maxWidth: 300);
 
         var menu = root.AddComponent(new MainMenuUI
         {

@@ -18,9 +18,9 @@ internal static class SceneKit
     public static SceneObject Card(SceneObject parent, string name, RectF bounds) =>
         parent.CreateChild(name, new PanelVisual(bounds, CardFill, 22, CardBorder));
 
-    public static TextLabel Label(SceneObject parent, string name, Vector2 anchor, float size, string text, TextAlign align = TextAlign.Center, Rgba? color = null)
+    public static TextLabel Label(SceneObject parent, string name, Vector2 anchor, float size, string text, TextAlign align = TextAlign.Center, Rgba? color = null, float maxWidth = 0)
     {
-        var label = new TextLabel(anchor, size, color ?? Ink, text, align);
+        var label = new TextLabel(anchor, size, color ?? Ink, text, align) { MaxWidth = maxWidth };
         parent.CreateChild(name, label);
         return label;
     }

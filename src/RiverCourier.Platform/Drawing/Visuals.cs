@@ -66,6 +66,12 @@ public sealed class TextLabel(Vector2 anchor, float size, Rgba color, string tex
     /// <summary>How the text lines up with the anchor.</summary>
     public TextAlign Align { get; } = align;
 
+    /// <summary>
+    /// The widest the text may be drawn, in board units: a longer text is drawn smaller, so that a number of
+    /// many digits stays on its card. 0 for no limit.
+    /// </summary>
+    public float MaxWidth { get; init; }
+
     /// <summary>The displayed string.</summary>
     public string Text
     {
