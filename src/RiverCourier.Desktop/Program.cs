@@ -89,6 +89,11 @@ public static class Program
             Description = "Write every key, click and frame time of this run to FILE as the game runs, to replay the game",
             HelpName = "FILE",
         };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play back a game recorded with --record in the window, then exit (Esc or any key leaves it sooner)",
+            HelpName = "FILE",
+        };
         var bench = new Option<double?>("--bench")
         {
             Description = "Run one screen for this many seconds, print frame figures as JSON and exit",
@@ -113,6 +118,7 @@ public static class Program
             height,
             writeIcon,
             record,
+            replay,
             bench,
             benchScreen,
         };
@@ -139,7 +145,8 @@ public static class Program
                 parsed.GetValue(width),
                 parsed.GetValue(height),
                 parsed.GetValue(bench) is double seconds ? new BenchOptions(seconds, parsed.GetValue(benchScreen)) : null,
-                parsed.GetValue(record)));
+                parsed.GetValue(record),
+                parsed.GetValue(replay)));
         });
         return root;
     }

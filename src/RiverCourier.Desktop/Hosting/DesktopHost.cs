@@ -7,6 +7,7 @@ using RiverCourier.Desktop.Settings;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform;
+using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
@@ -44,6 +45,22 @@ internal static class DesktopHost
             return ExitCodes.NoDataFolder;
         }
 
+        // Refused before any window opens: the player learns at once that the file will not play.
+        InputRecording? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            replay = ReplayFile.Load(replayPath, out var note);
+            if (note.Length > 0)
+            {
+                error.WriteLine(GameLog.Escape(note));
+            }
+
+            if (replay is null)
+            {
+                return ExitCodes.BadRecording;
+            }
+        }
+
         if (DisplayCheck.ProblemHere(out var screen) is { } problem)
         {
             error.WriteLine(GameLog.Escape(problem));
@@ -53,7 +70,7 @@ internal static class DesktopHost
         using var log = GameLog.Open(stateFolder, error);
         try
         {
-            return Play(options, output, error, log, stop, dataFolder, stateFolder, screen);
+            return Play(options, replay, output, error, log, stop, dataFolder, stateFolder, screen);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -65,6 +82,7 @@ internal static class DesktopHost
 
     private static int Play(
         DesktopOptions options,
+        InputRecording? replay,
         TextWriter output,
         TextWriter error,
         GameLog log,
@@ -97,6 +115,23 @@ internal static class DesktopHost
         AlsaMessages.Silence();
         using var audio = new RaylibAudioBackend(log);
         using var fonts = new FontLibrary(FontLibrary.ShippedPath, log);
+        var shapes = new ShapePainter();
+        var text = new TextPainter(fonts);
+        using var sprites = new SpriteCache(shapes, text);
+        var canvas = new BoardCanvas(
+            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text), sprites),
+            text,
+            sprites);
+        var links = MenuLinksFile.Load(AppContext.BaseDirectory, log, LinkPolicy);
+        if (replay is not null)
+        {
+            // A replay leaves the player's files alone: no best score, no settings, not even the window's size.
+            SetIcon();
+            audio.Open();
+            Watch(ReplayPlayer.Start(replay, audio, settings, log, links, LinkPolicy), canvas, stop, log);
+            return stop.ExitStatus ?? ExitCodes.Normal;
+        }
+
         var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         var memory = new WindowMemory(windowFile, window.Opened);
         var windowMode = new DesktopWindowMode(memory);
@@ -108,7 +143,6 @@ internal static class DesktopHost
             LinkPolicy,
             new Pcg32(seed),
             Window: windowMode);
-        var links = MenuLinksFile.Load(AppContext.BaseDirectory, log, LinkPolicy);
         var engine = new Engine(GameScenes.Create(links), backends);
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
         var firstScene = BenchSession.FirstScene(options.Bench);
@@ -116,14 +150,6 @@ internal static class DesktopHost
         var recorder = options.Record is null ? null : Recordings.Writer(seed, firstScene, settings);
         using var recording = recorder is null ? null : RecordingFile.Start(options.Record!, recorder, log);
         engine.Input.Listener = recording is null ? null : recorder;
-
-        var shapes = new ShapePainter();
-        var text = new TextPainter(fonts);
-        using var sprites = new SpriteCache(shapes, text);
-        var canvas = new BoardCanvas(
-            new SceneRenderer(shapes, text, new PanelPainter(shapes), new ButtonPainter(shapes, text), sprites),
-            text,
-            sprites);
 
         // A damaged or oversized file is put right at once, so that a crash later in the run does not meet it again.
         if (windowFile.NeedsRewrite || (saved is not null && saved.ClampedTo(screen.Width, screen.Height) != saved))
@@ -153,6 +179,43 @@ internal static class DesktopHost
         bench?.Report(output);
 
         return stop.ExitStatus ?? ExitCodes.Normal;
+    }
+
+    // The window's input goes to the overlay; the replayed game hears only its recording. Every frame is drawn:
+    // a replay changes the board nearly every frame, and its overlay's progress bar moves with it.
+    private static void Watch(ReplayPlayer player, BoardCanvas canvas, StopSignals stop, GameLog log)
+    {
+        var keys = new KeyboardPump(player.Overlay.Input, GameWindow.ToggleFullscreen);
+        var pads = new GamepadPump(player.Overlay.Input);
+        using var systemButtons = X11RawButtons.TryOpen();
+        var pointer = new PointerInput(player.Overlay, systemButtons);
+        var cursor = new PointerCursor();
+        var pacer = new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin);
+        var frameTime = 0.0;
+        while (!GameWindow.CloseRequested && !stop.Requested && !player.Over)
+        {
+            GameWindow.PollInput();
+            var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
+            keys.Pump();
+            pads.Pump();
+            pointer.Poll(letterbox);
+            cursor.Show(pointer.Hovered is not null);
+            player.Frame(frameTime);
+            var visible = !GameWindow.IsMinimized;
+            if (visible)
+            {
+                canvas.Draw(player.Game, letterbox, pointer.Hovered, player.Overlay.Buttons.Held, above: player.Overlay);
+            }
+
+            frameTime = pacer.WaitForNextFrame();
+            if (visible)
+            {
+                BoardCanvas.Present();
+            }
+        }
+
+        player.End();
+        log.Info(player.Summary);
     }
 
     private static LinkPolicy LinkPolicy { get; } = new(new Uri(AppContext.BaseDirectory), RealPath.Of);

@@ -8,4 +8,5 @@ namespace RiverCourier.Desktop.Hosting;
 /// <param name="Height">The initial window height in pixels, or null for the height the window was left at.</param>
 /// <param name="Bench">A timed benchmark run instead of play, or null.</param>
 /// <param name="Record">A file to stream the game's input to as it runs, or null.</param>
-public sealed record DesktopOptions(string? DataDir, ulong? Seed, bool? Fullscreen, int? Width, int? Height, BenchOptions? Bench = null, string? Record = null);
+/// <param name="Replay">A recording to play back in the window instead of a game, or null.</param>
+public sealed record DesktopOptions(string? DataDir, ulong? Seed, bool? Fullscreen, int? Width, int? Height, BenchOptions? Bench = null, string? Record = null, string? Replay = null);

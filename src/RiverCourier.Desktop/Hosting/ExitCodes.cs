@@ -18,6 +18,9 @@ public static class ExitCodes
     /// <summary>There is no folder to keep the best score in, and none was given.</summary>
     public const int NoDataFolder = 4;
 
+    /// <summary>The recording given to --replay could not be read, or was recorded with other rules.</summary>
+    public const int BadRecording = 6;
+
     /// <summary>The command line was wrong: an unknown option, or a value that does not fit its option (EX_USAGE).</summary>
     public const int Usage = 64;
 
@@ -35,6 +38,7 @@ public static class ExitCodes
         (NoDisplay, "there is no display to open a window on"),
         (WriteFailed, "a file it was asked to write could not be written"),
         (NoDataFolder, "there is no folder to keep the best score in (no home folder; use --data-dir)"),
+        (BadRecording, "the recording given to --replay cannot be replayed (missing, damaged or from other rules)"),
         (Usage, "the command line was wrong"),
         (Interrupted, "it was stopped with Ctrl+C (SIGINT), after saving as a closed window does"),
         (Terminated, "it was stopped with SIGTERM, after saving as a closed window does"),

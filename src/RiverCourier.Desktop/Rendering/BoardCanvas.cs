@@ -30,18 +30,34 @@ internal sealed class BoardCanvas
     /// Draws a frame, ready for <see cref="Present"/>; false when parts of it were drawn roughly and the next frame
     /// should draw again.
     /// </summary>
-    public bool Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held)
+    /// <param name="engine">The engine whose board is drawn.</param>
+    /// <param name="letterbox">Where the board sits in the window.</param>
+    /// <param name="hovered">The button under the pointer, if any.</param>
+    /// <param name="held">The button the mouse button went down on and is still held on, if any.</param>
+    /// <param name="above">An engine whose objects are drawn over the board, such as a replay's controls, or null.</param>
+    public bool Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Engine? above = null)
     {
         _letterbox = letterbox;
         _text.BeginFrame(letterbox.Zoom);
         _sprites.Begin(letterbox, Bars);
         _renderer.WantShown(engine, letterbox, hovered, held);
+        if (above is not null)
+        {
+            _renderer.WantShown(above, letterbox, hovered, held);
+        }
+
         _sprites.MakeWanted(_renderer, forFrame: true);
 
         Raylib.BeginDrawing();
         DrawBars(letterbox);
         Raylib.BeginScissorMode(letterbox.ViewportX, letterbox.ViewportY, letterbox.ViewportWidth, letterbox.ViewportHeight);
         _renderer.Draw(engine, letterbox, hovered, held, _fillBoard);
+
+        // What is drawn over the board must not paint the board's plain colour over it first.
+        if (above is not null)
+        {
+            _renderer.Draw(above, letterbox, hovered, held, static () => { });
+        }
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         GlFinish.Run();

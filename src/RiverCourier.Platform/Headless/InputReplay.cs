@@ -29,6 +29,9 @@ public sealed class InputReplay
     /// <summary>The number of recorded frames replayed so far.</summary>
     public long Frame { get; private set; }
 
+    /// <summary>How long the last frame run lasted, as recorded.</summary>
+    public double LastFrameSeconds => _frameTime;
+
     /// <summary>True once every recorded frame has run.</summary>
     public bool Finished => Frame >= _recording.Frames;
 

@@ -1,4 +1,6 @@
+using RiverCourier.Platform.Audio;
 using RiverCourier.Platform.Scenes;
+using RiverCourier.Platform.Settings;
 
 namespace RiverCourier.Game.Scripts.Audio;
 
@@ -30,23 +32,26 @@ public sealed class SoundSettings : Component
         Engine.Settings.SetInt(VolumeKey, VolumePercent);
     }
 
-    // Waking applies the stored choices before anything in the scene can make a sound.
-    protected override void OnWake()
+    /// <summary>Applies stored sound choices to an audio back-end, as a start of the game does; returns the volume in percent.</summary>
+    public static int ApplyStored(ISettingsStore settings, IAudioBackend audio)
     {
-        var settings = Engine.Settings;
-        var audio = Engine.Audio;
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(audio);
         if (settings.HasKey(SoundKey))
         {
             audio.ListenerVolume = settings.GetInt(SoundKey) == 0 ? 0 : 1;
         }
 
-        if (settings.HasKey(VolumeKey))
-        {
-            VolumePercent = Math.Clamp(settings.GetInt(VolumeKey), 0, FullVolume);
-        }
+        var percent = settings.HasKey(VolumeKey) ? Math.Clamp(settings.GetInt(VolumeKey), 0, FullVolume) : FullVolume;
+        audio.Volume = percent / (float)FullVolume;
+        return percent;
+    }
 
-        audio.Volume = VolumePercent / (float)FullVolume;
-        _listenerSeen = audio.ListenerVolume;
+    // Waking applies the stored choices before anything in the scene can make a sound.
+    protected override void OnWake()
+    {
+        VolumePercent = ApplyStored(Engine.Settings, Engine.Audio);
+        _listenerSeen = Engine.Audio.ListenerVolume;
     }
 
     protected override void OnFrame()
