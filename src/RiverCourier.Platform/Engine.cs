@@ -56,17 +56,13 @@ public sealed class Engine
         Random = backends.Random;
         Analytics = backends.Analytics ?? new LocalAnalyticsClient();
         Window = backends.Window ?? new MemoryWindowMode();
-        _links = backends.Links;
-        _linkPolicy = backends.LinkPolicy;
+        Links = new LinkService(backends.Links, backends.LinkPolicy, Log);
         Routines = new RoutineScheduler(Clock);
         Timers = new RepeatingTimers(Clock);
         Async = new MainThreadContext(Log);
         Buttons = new Buttons(_roots, Changes);
         catalog.ResetStatics?.Invoke();
     }
-
-    private readonly ILinkOpener _links;
-    private readonly LinkPolicy _linkPolicy;
 
     /// <summary>Counts the changes to what the board shows. Nothing drawn depends on the time scale, so it does not count.</summary>
     public ChangeCounter Changes { get; } = new();
@@ -80,19 +76,22 @@ public sealed class Engine
     /// <summary>Where hosts post input; each frame takes what was posted before it.</summary>
     public InputEvents Input { get; } = new();
 
+    /// <summary>Opens addresses outside the game, through the link policy.</summary>
+    public LinkService Links { get; }
+
     /// <summary>The shown buttons: hit-testing, pressing by name and the pointer's press.</summary>
     public Buttons Buttons { get; }
 
     /// <summary>The random source; seeded by the host.</summary>
     public IRandomSource Random { get; }
 
-    /// <summary>The persistent settings.</summary>
+    /// <summary>Values kept between runs: the best score and the like.</summary>
     public ISettingsStore Settings { get; }
 
-    /// <summary>The log.</summary>
+    /// <summary>Where the game's info and warning lines go.</summary>
     public ILog Log { get; }
 
-    /// <summary>The analytics service client.</summary>
+    /// <summary>The analytics client the analytics start-up talks to.</summary>
     public IAnalyticsClient Analytics { get; }
 
     /// <summary>The window's fullscreen state and switch.</summary>
@@ -101,13 +100,13 @@ public sealed class Engine
     /// <summary>Sound output and the listener volume.</summary>
     public IAudioBackend Audio { get; }
 
-    /// <summary>Timed routines.</summary>
+    /// <summary>The routines under way; <see cref="Scenes.Component.StartCoroutine"/> starts them.</summary>
     public RoutineScheduler Routines { get; }
 
-    /// <summary>Repeating timers.</summary>
+    /// <summary>The repeating calls; <see cref="Scenes.Component.InvokeRepeating"/> starts them.</summary>
     public RepeatingTimers Timers { get; }
 
-    /// <summary>Asynchronous sequences on the game thread.</summary>
+    /// <summary>Asynchronous sequences whose continuations run on the game thread, once a frame.</summary>
     public MainThreadContext Async { get; }
 
     /// <summary>The number of the scene that is loaded, or -1 before the first load.</summary>
@@ -242,25 +241,6 @@ public sealed class Engine
             {
                 c.OnQuit();
             }
-        }
-    }
-
-    /// <summary>Opens an address outside the game if the link policy allows it; a refusal or failure is one warning.</summary>
-    public void OpenLink(string address)
-    {
-        if (!_linkPolicy.TryAccept(address, out var uri, out var reason))
-        {
-            Log.Warning($"Link refused ({reason}): {address}");
-            return;
-        }
-
-        try
-        {
-            _links.Open(uri);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            Log.Warning($"Could not open {uri}: {ex.Message}");
         }
     }
 

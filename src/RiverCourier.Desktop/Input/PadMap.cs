@@ -25,18 +25,4 @@ public static class PadMap
         (GamepadButton.LeftFaceUp, Key.Up),
         (GamepadButton.LeftFaceDown, Key.Down),
     ];
-
-    /// <summary>The game's key for a pad button, or null when the game has no use for it.</summary>
-    public static Key? ToGameKey(GamepadButton button)
-    {
-        foreach (var (bound, key) in Bindings)
-        {
-            if (bound == button)
-            {
-                return key;
-            }
-        }
-
-        return null;
-    }
 }

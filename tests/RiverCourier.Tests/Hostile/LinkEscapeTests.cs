@@ -101,7 +101,7 @@ public sealed class LinkEscapeTests : IDisposable
     {
         var host = new HeadlessHost(new SceneCatalog().Add(0, _ => { }), 0, installFolder: new Uri("file:///opt/river-courier/"));
 
-        host.Engine.OpenLink(address);
+        host.Engine.Links.Open(address);
         host.Step(2);
 
         Assert.Empty(host.Links.Opened);

@@ -18,7 +18,7 @@ public sealed class LinkPolicyTests
     {
         var host = Host();
 
-        host.Engine.OpenLink(address);
+        host.Engine.Links.Open(address);
 
         // Uri equality ignores the fragment, so compare the whole text.
         Assert.Equal([new Uri(address).AbsoluteUri], host.Links.Opened.Select(u => u.AbsoluteUri));
@@ -44,7 +44,7 @@ public sealed class LinkPolicyTests
     {
         var host = Host();
 
-        host.Engine.OpenLink(address);
+        host.Engine.Links.Open(address);
 
         Assert.Empty(host.Links.Opened);
         var warning = Assert.Single(host.Log.Entries);
@@ -57,7 +57,7 @@ public sealed class LinkPolicyTests
         var host = Host();
         host.Links.FailWith = "no browser on this machine";
 
-        host.Engine.OpenLink("https://example.org/rate");
+        host.Engine.Links.Open("https://example.org/rate");
         host.Step(3);
 
         var warning = Assert.Single(host.Log.Entries);
@@ -66,7 +66,7 @@ public sealed class LinkPolicyTests
         Assert.Equal(3, host.Engine.Clock.FrameCount);
 
         host.Links.FailWith = null;
-        host.Engine.OpenLink("https://example.org/rate");
+        host.Engine.Links.Open("https://example.org/rate");
         Assert.Single(host.Links.Opened);
     }
 }

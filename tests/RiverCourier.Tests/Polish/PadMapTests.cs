@@ -31,7 +31,7 @@ public class PadMapTests
     [Theory]
     [MemberData(nameof(Buttons))]
     public void Each_pad_button_presses_the_key_of_its_shortcut(GamepadButton button, Key? key) =>
-        Assert.Equal(key, PadMap.ToGameKey(button));
+        Assert.Equal(key, PadMap.Bindings.Where(b => b.Button == button).Select(b => (Key?)b.Key).SingleOrDefault());
 
     [Fact]
     public void No_two_buttons_share_a_key_and_no_button_is_bound_twice()

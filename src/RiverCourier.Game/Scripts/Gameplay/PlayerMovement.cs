@@ -60,10 +60,7 @@ public sealed class PlayerMovement : Component
     protected override void OnStart()
     {
         livesCount = 3;
-        if (Engine.ActiveSceneNumber == 1)
-        {
-            gameUI.LivesDisplay(livesCount);
-        }
+        gameUI.LivesDisplay(livesCount);
 
         StartNewGamePlay();
     }
@@ -581,10 +578,7 @@ public sealed class PlayerMovement : Component
         StartCoroutine(DieAudio());
         gameIsActive = false;
         livesCount--;
-        if (Engine.ActiveSceneNumber == 1)
-        {
-            gameUI.LivesDisplay(livesCount);
-        }
+        gameUI.LivesDisplay(livesCount);
 
         yield return DeathPause;
         SetAll(player, false);
@@ -627,7 +621,7 @@ public sealed class PlayerMovement : Component
 
     private void PlayMoveSound()
     {
-        if (Engine.ActiveSceneNumber == 1 && AudioManager.instance.IsLive() && !gameUI.muteGamePlay)
+        if (AudioManager.instance.IsLive() && !gameUI.muteGamePlay)
         {
             AudioManager.instance.Play("Move");
         }

@@ -34,19 +34,19 @@ public sealed class MainMenuUI : Component
     public void MoreGamesButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        Engine.OpenLink(moreGamesLink);
+        Engine.Links.Open(moreGamesLink);
     }
 
     public void AboutButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        Engine.OpenLink(aboutLink);
+        Engine.Links.Open(aboutLink);
     }
 
     public void RateButton()
     {
         AudioManager.PlayIfPresent("OpenButtons");
-        Engine.OpenLink(rateLink);
+        Engine.Links.Open(rateLink);
     }
 
     public void HighScoreButton()
