@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Scenes;
@@ -11,6 +12,10 @@ internal static class SceneKit
     public static readonly Rgba CardFill = Rgba.Hex("#fff8ec");
     public static readonly Rgba CardBorder = Rgba.Hex("#e0c9a6");
     public static readonly Rgba Dim = Rgba.Hex("#0b1a2a99");
+
+    // Every panel's veil is the same drawing, one figure for all, so that a host keeping a picture of each
+    // figure keeps one board-sized picture for them rather than one per panel.
+    private static readonly ConcurrentDictionary<float, Figure> Veils = new();
 
     public static SceneObject Figure(SceneObject parent, Figure figure, bool active = true) =>
         parent.CreateChild(figure.Name, new FigureVisual(figure), active);
@@ -33,8 +38,8 @@ internal static class SceneKit
 
     /// <summary>A translucent veil over the play field below the top bar, so a panel stands out without hiding the bar's buttons.</summary>
     public static void Veil(SceneObject parent, float top) =>
-        parent.CreateChild("Veil", new FigureVisual(new Figure("veil",
+        parent.CreateChild("Veil", new FigureVisual(Veils.GetOrAdd(top, t => new Figure("veil",
         [
-            new RoundedRectShape(new RectF(0, top, GameScenes.BoardWidth, GameScenes.BoardHeight - top), 0, Dim),
-        ])));
+            new RoundedRectShape(new RectF(0, t, GameScenes.BoardWidth, GameScenes.BoardHeight - t), 0, Dim),
+        ]))));
 }
