@@ -25,15 +25,33 @@ public static class FrameLoop
 
     /// <summary>
     /// Turns frames while <paramref name="goOn"/> holds and the game has not asked to quit, then tells the
-    /// components that the game is ending, whichever of the two ended it.
+    /// components that the game is ending, whichever of the two ended it. A frame that fails ends the loop the
+    /// same way before the failure goes on to the host, so that a crash too keeps what the player reached.
     /// </summary>
     public static void Run(Engine engine, IFrameSide side, Func<bool> goOn)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(goOn);
-        while (goOn() && !engine.QuitRequested)
+        try
         {
-            Turn(engine, side);
+            while (goOn() && !engine.QuitRequested)
+            {
+                Turn(engine, side);
+            }
+        }
+        catch (Exception first) when (first is not OutOfMemoryException)
+        {
+            try
+            {
+                engine.Shutdown();
+            }
+            catch (Exception second) when (second is not OutOfMemoryException)
+            {
+                // The first failure is the one worth reporting; the second is most likely the same fault again.
+                throw new AggregateException(first, second);
+            }
+
+            throw;
         }
 
         engine.Shutdown();

@@ -1,6 +1,11 @@
+using RiverCourier.Game.Scenes;
+using RiverCourier.Game.Scripts.Gameplay;
+using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
+using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Settings;
 
 namespace RiverCourier.Tests.Platform;
 
@@ -46,6 +51,37 @@ public sealed class FrameLoopTests
         var turns = 0;
         FrameLoop.Run(other.Engine, side, () => turns++ < 3);
         Assert.Equal(3, other.Engine.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void A_frame_that_fails_still_keeps_the_best_score_before_the_failure_goes_on()
+    {
+        var store = new MemorySettingsStore();
+        var host = new HeadlessHost(GameScenes.Create(), GameScenes.Game, settings: store);
+        host.Step();
+        host.Find<PlayerMovement>().scoreCountInt = 27;
+
+        // A fault in the host's own part of a frame, the drawing say, after the game reached a new best.
+        var failing = new FailingSide(afterTurns: 5);
+        var thrown = Assert.Throws<InvalidOperationException>(() => FrameLoop.Run(host.Engine, failing, () => true));
+
+        Assert.Equal("drawing failed", thrown.Message);
+        Assert.Equal(27, store.GetInt(GameUI.HighScoreKey));
+    }
+
+    private sealed class FailingSide(int afterTurns) : IFrameSide
+    {
+        private int _turns;
+
+        public double PollInput(Engine engine) => 1.0 / 60;
+
+        public void Present(Engine engine)
+        {
+            if (++_turns == afterTurns)
+            {
+                throw new InvalidOperationException("drawing failed");
+            }
+        }
     }
 
     private sealed class ScriptedSide(List<string> journal, double[] frameTimes) : IFrameSide
