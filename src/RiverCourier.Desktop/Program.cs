@@ -81,7 +81,7 @@ public static class Program
         var height = WindowSizeOption("--height", "Initial window height in pixels (default: as the window was left, at first 720)");
         var writeIcon = new Option<string?>("--write-icon")
         {
-            Description = "Save the program's icon as a 256-pixel PNG file and exit (for a desktop entry)",
+            Description = "Save the program's icon as a 512-pixel PNG file and exit (needs a display; the release archives carry every size)",
             HelpName = "FILE",
         };
         var record = new Option<string?>("--record")

@@ -21,7 +21,7 @@ internal static class IconExport
             return ExitCodes.NoDisplay;
         }
 
-        var icon = AppIcon.Paint(AppIcon.DrawnSize);
+        var icon = AppIcon.Paint(AppIcon.ExportedSize);
         try
         {
             if (!Raylib.ExportImage(icon, Path.GetFullPath(path)))

@@ -17,6 +17,9 @@ internal static class AppIcon
     /// <summary>The edge of the icon handed to the window.</summary>
     public const int WindowIconSize = 64;
 
+    /// <summary>The edge of the icon the program saves, the largest size desktop icon themes ask for.</summary>
+    public const int ExportedSize = 512;
+
     private const float Middle = DrawnSize / 2f;
 
     private static readonly Figure Badge = Compose();
@@ -24,19 +27,21 @@ internal static class AppIcon
     /// <summary>Paints the icon into a new image of the given edge; the caller unloads it. Needs an open window.</summary>
     public static Image Paint(int size)
     {
-        var target = Raylib.LoadRenderTexture(DrawnSize, DrawnSize);
+        // A large icon is drawn at its own size rather than scaled up, which would blur it.
+        var drawn = Math.Max(size, DrawnSize);
+        var target = Raylib.LoadRenderTexture(drawn, drawn);
         try
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            new ShapePainter().Draw(Badge, Vector2.Zero, 1);
+            new ShapePainter().Draw(Badge, Vector2.Zero, drawn / (float)DrawnSize);
             Raylib.EndTextureMode();
 
             var image = Raylib.LoadImageFromTexture(target.Texture);
 
             // Render textures are stored bottom row first.
             Raylib.ImageFlipVertical(ref image);
-            if (size != DrawnSize)
+            if (size != drawn)
             {
                 Raylib.ImageResize(ref image, size, size);
             }
