@@ -99,7 +99,7 @@ linux_x64() {
 win_x64() {
   local name="river-courier-$version-win-x64"
   local root="$work/$name"
-  publish win-x64 "$root" --self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true
+  publish win-x64 "$root" --self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true
   add_documents "$root"
   (cd "$work" && rm -f "$out/$name.zip" && zip -qrX "$out/$name.zip" "$name")
 }

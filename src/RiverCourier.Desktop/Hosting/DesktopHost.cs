@@ -67,6 +67,12 @@ internal static class DesktopHost
             return ExitCodes.NoDisplay;
         }
 
+        if (GraphicsCheck.ProblemHere() is { } graphics)
+        {
+            error.WriteLine(GameLog.Escape(graphics));
+            return ExitCodes.NoOpenGl;
+        }
+
         using var log = GameLog.Open(stateFolder, error);
         try
         {
@@ -106,7 +112,9 @@ internal static class DesktopHost
         using var window = GameWindow.Open(wanted);
         if (window is null)
         {
-            error.WriteLine(GameLog.Escape($"River Courier could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'."));
+            error.WriteLine(GameLog.Escape(DisplayCheck.UsesX11
+                ? $"River Courier could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'."
+                : "River Courier could not open its window."));
             return ExitCodes.NoDisplay;
         }
 

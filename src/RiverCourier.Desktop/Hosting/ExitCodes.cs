@@ -18,6 +18,9 @@ public static class ExitCodes
     /// <summary>There is no folder to keep the best score in, and none was given.</summary>
     public const int NoDataFolder = 4;
 
+    /// <summary>The graphics driver offers no OpenGL 3.3, which the game draws with.</summary>
+    public const int NoOpenGl = 5;
+
     /// <summary>The recording given to --replay could not be read, or was recorded with other rules.</summary>
     public const int BadRecording = 6;
 
@@ -38,6 +41,7 @@ public static class ExitCodes
         (NoDisplay, "there is no display to open a window on"),
         (WriteFailed, "a file it was asked to write could not be written"),
         (NoDataFolder, "there is no folder to keep the best score in (no home folder; use --data-dir)"),
+        (NoOpenGl, "the graphics driver offers no OpenGL 3.3"),
         (BadRecording, "the recording given to --replay cannot be replayed (missing, damaged or from other rules)"),
         (Usage, "the command line was wrong"),
         (Interrupted, "it was stopped with Ctrl+C (SIGINT), after saving as a closed window does"),

@@ -14,6 +14,12 @@ internal static class IconExport
             return ExitCodes.NoDisplay;
         }
 
+        if (GraphicsCheck.ProblemHere() is { } graphics)
+        {
+            error.WriteLine(graphics);
+            return ExitCodes.NoOpenGl;
+        }
+
         using var window = GameWindow.Open(WindowState.Default, hidden: true);
         if (window is null)
         {

@@ -24,7 +24,7 @@ public sealed class SpecialFilesStartTests : IDisposable
         MakeFifo(font);
 
         // The session waits for the board to be drawn, which a start held by a pipe never reaches.
-        using var session = new GameSession(data, program: launcher);
+        using var session = new GameSession(data, program: GameProgram.At(launcher));
         GameScreen.Start(session);
         session.Press("p");
         session.RequestClose();

@@ -33,7 +33,7 @@ public sealed class StartFolderTests : IDisposable
             _folder.DataFolder(null),
             environment: new Dictionary<string, string?> { ["PATH"] = path },
             workingDirectory: start,
-            program: launcher);
+            program: GameProgram.At(launcher));
         session.Press("a");
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!File.Exists(opened) && DateTime.UtcNow < deadline)

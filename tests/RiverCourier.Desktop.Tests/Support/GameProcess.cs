@@ -14,32 +14,31 @@ public sealed partial class GameProcess : IDisposable
     private readonly List<string> _lines = [];
 
     public GameProcess(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
-        : this(environment, null, ProgramPath, arguments)
+        : this(GameProgram.Built, environment, null, arguments)
     {
     }
 
-    private GameProcess(IReadOnlyDictionary<string, string?> environment, string? workingDirectory, string program, string[] arguments)
+    public GameProcess(GameProgram program, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+        : this(program, environment, null, arguments)
     {
-        // A .dll goes through the dotnet host; anything else is the program's own launcher, started as it is.
-        var throughHost = program.EndsWith(".dll", StringComparison.Ordinal);
-        var start = new ProcessStartInfo(throughHost ? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet" : program)
+    }
+
+    private GameProcess(GameProgram program, IReadOnlyDictionary<string, string?> environment, string? workingDirectory, string[] arguments)
+    {
+        ArgumentNullException.ThrowIfNull(program);
+        var start = new ProcessStartInfo(program.FileName)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory ?? string.Empty,
         };
-        if (throughHost)
-        {
-            start.ArgumentList.Add(program);
-        }
-
-        foreach (var argument in arguments)
+        foreach (var argument in program.Leading.Concat(arguments))
         {
             start.ArgumentList.Add(argument);
         }
 
-        foreach (var (name, value) in environment)
+        foreach (var (name, value) in program.Environment.Concat(environment))
         {
             if (value is null)
             {
@@ -58,9 +57,13 @@ public sealed partial class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>Starts the program at <paramref name="program"/> (a copy elsewhere, say) in <paramref name="workingDirectory"/>, or in this process's.</summary>
+    /// <summary>Starts the program (a copy elsewhere, say) in <paramref name="workingDirectory"/>, or in this process's.</summary>
+    public static GameProcess StartIn(GameProgram program, IReadOnlyDictionary<string, string?> environment, string? workingDirectory, params string[] arguments) =>
+        new(program, environment, workingDirectory, arguments);
+
+    /// <summary>Starts the program at <paramref name="program"/> in <paramref name="workingDirectory"/>, or in this process's.</summary>
     public static GameProcess StartIn(IReadOnlyDictionary<string, string?> environment, string? workingDirectory, string program, params string[] arguments) =>
-        new(environment, workingDirectory, program, arguments);
+        new(GameProgram.At(program), environment, workingDirectory, arguments);
 
     /// <summary>The program as built beside this test assembly (the project reference copies it here).</summary>
     public static string ProgramPath
@@ -141,6 +144,22 @@ public sealed partial class GameProcess : IDisposable
 
         var first = Encoding.ASCII.GetString(output).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         return ulong.Parse(first, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The one child window inside a frame the program draws itself, where the game draws.</summary>
+    public ulong DrawingArea(string display, ulong frame)
+    {
+        var (exitCode, output, error) = Tools.Run("xwininfo", ["-children", "-id", frame.ToString(CultureInfo.InvariantCulture)], display, TimeSpan.FromSeconds(20));
+        var children = Encoding.ASCII.GetString(output).Split('\n')
+            .Select(line => line.Trim())
+            .Where(line => line.StartsWith("0x", StringComparison.Ordinal))
+            .ToArray();
+        if (exitCode != 0 || children.Length != 1)
+        {
+            throw new InvalidOperationException($"The window {frame} has no single drawing area inside (xwininfo: {error}).\nstdout:\n{Output}\nstderr:\n{Error}");
+        }
+
+        return ulong.Parse(children[0].Split(' ')[0].AsSpan(2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
     }
 
     public void Dispose()

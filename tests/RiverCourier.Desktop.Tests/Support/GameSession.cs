@@ -22,6 +22,9 @@ public sealed class GameSession : IDisposable
     private readonly ScratchFolder _scratch = new("session");
     private readonly VirtualDisplay? _display;
 
+    // The window that takes the keyboard: the frame, where the program draws one of its own.
+    private readonly string _keyWindow = string.Empty;
+
     /// <summary>Starts the program on the data folder and waits until its window shows the board.</summary>
     /// <param name="dataFolder">The game's data folder.</param>
     /// <param name="width">The window width.</param>
@@ -40,13 +43,15 @@ public sealed class GameSession : IDisposable
         bool soundDevice = true,
         IReadOnlyDictionary<string, string?>? environment = null,
         string? workingDirectory = null,
-        string? program = null,
+        GameProgram? program = null,
         IReadOnlyList<string>? arguments = null)
     {
         try
         {
+            program ??= GameProgram.Built;
             var watched = Environment.GetEnvironmentVariable(WatchVariable);
-            _display = string.IsNullOrEmpty(watched) ? new VirtualDisplay(Math.Max(width, 1280), Math.Max(height, 720)) : null;
+            var frame = program.DrawsOwnFrame ? 64 : 0;
+            _display = string.IsNullOrEmpty(watched) ? new VirtualDisplay(Math.Max(width, 1280) + frame, Math.Max(height, 720) + frame) : null;
             Display = watched is { Length: > 0 } ? watched : _display!.Name;
             Sound = new SoundCapture(_scratch.Path);
             var variables = new Dictionary<string, string?>
@@ -61,12 +66,12 @@ public sealed class GameSession : IDisposable
             }
 
             Game = GameProcess.StartIn(
+                program,
                 variables,
                 workingDirectory,
-                program ?? GameProcess.ProgramPath,
                 [
                     "--data-dir",
-                    dataFolder,
+                    program.HostPath(dataFolder),
                     "--seed",
                     seed.ToString(CultureInfo.InvariantCulture),
                     "--width",
@@ -76,6 +81,12 @@ public sealed class GameSession : IDisposable
                     .. arguments ?? [],
                 ]);
             Window = Game.WaitForWindow(Display);
+            _keyWindow = Window.ToString(CultureInfo.InvariantCulture);
+            if (program.DrawsOwnFrame)
+            {
+                Window = Game.DrawingArea(Display, Window);
+            }
+
             var first = WaitForPicture(
                 shot => (_display is null || (shot.Width, shot.Height) == (width, height)) && shot.DistinctColours() > 16,
                 $"the board drawn in a {width}x{height} window");
@@ -150,7 +161,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Presses and releases a key (an X key name such as "Right" or "p") in the program's window.</summary>
     public void Press(string key)
     {
-        XDoTool("windowfocus", "--sync", Id);
+        XDoTool("windowfocus", "--sync", _keyWindow);
         XDoTool("keydown", key, "sleep", "0.05", "keyup", key);
     }
 
