@@ -12,7 +12,7 @@ internal sealed class SystemLinkOpener : ILinkOpener
         ProcessStartInfo start;
         if (OperatingSystem.IsWindows())
         {
-            start = new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
+            start = new ProcessStartInfo(WindowsFileLink.ForShell(address)) { UseShellExecute = true };
         }
         else
         {
