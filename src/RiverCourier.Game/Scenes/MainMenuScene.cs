@@ -45,10 +45,15 @@ public static class MainMenuScene
             bindings =
             [
                 (Key.Enter, [nameof(MainMenuUI.NewGameButton)]),
+                (Key.Y, [nameof(MainMenuUI.NewGameButton)]),
                 (Key.Escape, [nameof(OptionsCard.OptionsCloseButton), nameof(MainMenuUI.MainMenuPanelButton)]),
                 (Key.M, [nameof(MainMenuUI.AudioButton)]),
                 (Key.B, [nameof(MainMenuUI.HighScoreButton)]),
                 (Key.G, [nameof(MainMenuUI.MoreGamesButton)]),
+
+                // The pad's shoulder buttons, which turn help pages during a game.
+                (Key.PageUp, [nameof(MainMenuUI.HighScoreButton)]),
+                (Key.PageDown, [nameof(MainMenuUI.MoreGamesButton)]),
                 (Key.A, [nameof(MainMenuUI.AboutButton)]),
                 (Key.R, [nameof(MainMenuUI.RateButton)]),
                 (Key.Q, [nameof(MainMenuUI.ExitButton)]),

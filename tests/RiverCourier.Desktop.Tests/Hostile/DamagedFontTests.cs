@@ -16,7 +16,7 @@ public sealed class DamagedFontTests : IDisposable
         File.WriteAllBytes(font, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7))]);
         var data = _folder.DataFolder(null);
 
-        using (var session = new GameSession(data, program: launcher))
+        using (var session = new GameSession(data, program: GameProgram.At(launcher)))
         {
             session.RequestClose();
             Assert.Equal(0, session.Game.WaitForExit(TimeSpan.FromSeconds(20)));
