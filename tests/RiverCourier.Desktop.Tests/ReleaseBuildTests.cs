@@ -21,15 +21,19 @@ public sealed class ReleaseBuildTests : IDisposable
         var settings = Path.Combine(data, "settings.json");
         using var session = new GameSession(data, program: program);
 
-        var board = GameScreen.Start(session);
+        GameScreen.Start(session);
         var ui = BoardLayout.Component<GameUI>(GameScenes.Game);
         var pause = new PanelOnScreen(session, ui.pausePanel);
         var leave = new PanelOnScreen(session, ui.mainMenuPanel);
         var menu = new PanelOnScreen(session, BoardLayout.Component<MainMenuUI>(GameScenes.MainMenu).mainMenuPanel);
         var shore = session.OnScreen(BoardLayout.FigureBounds<PlayerMovement>(GameScenes.Game, movement => movement.player[0]));
 
+        // Nothing else ever moves where the courier waits on the shore, so any change there is the hop.
+        var waiting = session.Shot();
+        Thread.Sleep(1000);
+        Assert.Equal(0, session.Shot().DifferingPixels(waiting, shore));
         session.Press("Right");
-        session.WaitForChange(board, shore, "the courier hopping off the shore");
+        session.WaitForChange(waiting, shore, "the courier hopping off the shore");
         Assert.False(File.Exists(settings), "The best score was written before anything asked for it");
         session.Press("p");
         pause.WaitUntilShown("the pause card");

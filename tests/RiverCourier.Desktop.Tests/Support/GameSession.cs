@@ -24,6 +24,7 @@ public sealed class GameSession : IDisposable
 
     // The window that takes the keyboard: the frame, where the program draws one of its own.
     private readonly string _keyWindow = string.Empty;
+    private readonly bool _framedByProgram;
 
     /// <summary>Starts the program on the data folder and waits until its window shows the board.</summary>
     /// <param name="dataFolder">The game's data folder.</param>
@@ -82,6 +83,7 @@ public sealed class GameSession : IDisposable
                 ]);
             Window = Game.WaitForWindow(Display);
             _keyWindow = Window.ToString(CultureInfo.InvariantCulture);
+            _framedByProgram = program.DrawsOwnFrame;
             if (program.DrawsOwnFrame)
             {
                 Window = Game.DrawingArea(Display, Window);
@@ -161,6 +163,14 @@ public sealed class GameSession : IDisposable
     /// <summary>Presses and releases a key (an X key name such as "Right" or "p") in the program's window.</summary>
     public void Press(string key)
     {
+        if (_framedByProgram)
+        {
+            // Wine takes the keyboard only once it has made its window active, some while after the focus moves;
+            // keys sent straight to the frame reach it whatever the focus.
+            XDoTool("key", "--window", _keyWindow, key);
+            return;
+        }
+
         XDoTool("windowfocus", "--sync", _keyWindow);
         XDoTool("keydown", key, "sleep", "0.05", "keyup", key);
     }
