@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.Audio;
@@ -63,6 +64,7 @@ public static class GameScene
         controller.AddComponent(new BoardSoundCues { board = board, ui = ui });
 
         BuildBoard(engine, board);
+        BuildMoments(engine, board, ui);
         var bar = BuildTopBar(engine, board, ui);
         var (left, right) = BuildMoveButtons(engine, ui);
         var continueUsed = BuildPanels(engine, controller, ui);
@@ -109,6 +111,42 @@ public static class GameScene
         board.package = Group(root, "Package", PoseCount, BoardArt.Package, shown: false);
         board.playerDrown = Group(root, "PlayerDrown", TurtleCount, BoardArt.PlayerDrown, shown: false);
         board.packageDrown = Group(root, "PackageDrown", TurtleCount, BoardArt.PackageDrown, shown: false);
+    }
+
+    // Over the board and under the top bar: what the board's moments add to the picture, shown by BoardMoments.
+    private static void BuildMoments(Engine engine, PlayerMovement board, GameUI ui)
+    {
+        var root = engine.CreateObject("Moments");
+        var countdowns = new SceneObject[TurtleCount][];
+        for (var lane = 0; lane < TurtleCount; lane++)
+        {
+            countdowns[lane] = new SceneObject[BoardLayout.FishPoseCount];
+            for (var pose = 0; pose < BoardLayout.FishPoseCount; pose++)
+            {
+                var badge = Figure(root, MomentArt.CountdownBadge(lane, pose), active: false);
+                var left = BoardLayout.FishPoseCount - pose;
+                Label(badge, "Steps", MomentArt.CountdownCenter(lane, pose), 18, left == 1 ? "!" : left.ToString(CultureInfo.InvariantCulture), color: left == 1 ? CardFill : Ink);
+                countdowns[lane][pose] = badge;
+            }
+        }
+
+        var popup = root.CreateChild("ScorePopup", active: false);
+        var banner = Figure(root, MomentArt.BannerCard(new Vector2(640, TopBarHeight + 40)), active: false);
+        Label(banner, "Text", new Vector2(640, TopBarHeight + 40), 32, "New best!");
+        root.AddComponent(new BoardMoments
+        {
+            board = board,
+            ui = ui,
+            countdowns = countdowns,
+            dangerRings = Group(root, "FishDanger", TurtleCount, MomentArt.DangerRing, shown: false),
+            alarms = Group(root, "TurtleAlarm", TurtleCount, MomentArt.TurtleAlarm, shown: false),
+            splashes = Group(root, "Splash", TurtleCount, MomentArt.Splash, shown: false),
+            popup = popup,
+            popupText = Label(popup, "Points", Vector2.Zero, 44, string.Empty, color: Rgba.Hex("#f5b82e")),
+            deliveryPoint = new Vector2(BoardLayout.ReachX, 250),
+            pickupPoint = new Vector2(BoardLayout.ShoreStandX, 250),
+            banner = banner,
+        });
     }
 
     private static (ButtonVisual MainMenu, ButtonVisual NewGame, ButtonVisual Sound, ButtonVisual Help, ButtonVisual Pause) BuildTopBar(Engine engine, PlayerMovement board, GameUI ui)
