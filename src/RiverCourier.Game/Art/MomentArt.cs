@@ -10,11 +10,30 @@ public static class MomentArt
     private static readonly Rgba Danger = Rgba.Hex("#e5383b");
     private static readonly Rgba Badge = Rgba.Hex("#fffdf6");
 
+    // Drawn once for the whole run, as the board's own figures are, so a new game builds no shapes.
+    private static readonly Figure[] Badges = [.. Enumerable.Range(0, BoardLayout.TurtleCount * BoardLayout.FishPoseCount)
+        .Select(i => DrawBadge(i / BoardLayout.FishPoseCount, i % BoardLayout.FishPoseCount))];
+
+    private static readonly Figure[] Rings = [.. Enumerable.Range(0, BoardLayout.TurtleCount).Select(DrawRing)];
+    private static readonly Figure[] Alarms = [.. Enumerable.Range(0, BoardLayout.TurtleCount).Select(DrawAlarm)];
+    private static readonly Figure[] Splashes = [.. Enumerable.Range(0, BoardLayout.TurtleCount).Select(DrawSplash)];
+
     /// <summary>Where a fish's countdown badge sits: beside its head, clear of the lane's other poses.</summary>
     public static Vector2 CountdownCenter(int lane, int pose) => BoardLayout.FishCenter(lane, pose) + new Vector2(30, -16);
 
     /// <summary>A small round badge behind a fish's steps-left number; red on the last step before the dive.</summary>
-    public static Figure CountdownBadge(int lane, int pose)
+    public static Figure CountdownBadge(int lane, int pose) => Badges[(lane * BoardLayout.FishPoseCount) + pose];
+
+    /// <summary>A red ring under a fish about to reach its turtle.</summary>
+    public static Figure DangerRing(int lane) => Rings[lane];
+
+    /// <summary>An alarm over a turtle's head: a red burst with an exclamation mark, and a drop of fright.</summary>
+    public static Figure TurtleAlarm(int turtle) => Alarms[turtle];
+
+    /// <summary>A splash where someone fell in beside a turtle: two rings on the water and droplets thrown up.</summary>
+    public static Figure Splash(int turtle) => Splashes[turtle];
+
+    private static Figure DrawBadge(int lane, int pose)
     {
         var last = pose == BoardLayout.FishPoseCount - 1;
         return new Sketch()
@@ -22,12 +41,10 @@ public static class MomentArt
             .Build($"fish-countdown-{lane}-{pose}");
     }
 
-    /// <summary>A red ring under a fish about to reach its turtle.</summary>
-    public static Figure DangerRing(int lane) =>
+    private static Figure DrawRing(int lane) =>
         new Sketch().Arc(BoardLayout.FishCenter(lane, BoardLayout.FishPoseCount - 1), 30, 36, 0, 360, Danger.WithAlpha(210)).Build($"fish-danger-{lane}");
 
-    /// <summary>An alarm over a turtle's head: a red burst with an exclamation mark, and a drop of fright.</summary>
-    public static Figure TurtleAlarm(int turtle)
+    private static Figure DrawAlarm(int turtle)
     {
         var head = new Vector2(BoardLayout.TurtleX(turtle) + 70, BoardLayout.SurfaceY - 52);
         return new Sketch()
@@ -39,8 +56,7 @@ public static class MomentArt
             .Build($"turtle-alarm-{turtle}");
     }
 
-    /// <summary>A splash where someone fell in beside a turtle: two rings on the water and droplets thrown up.</summary>
-    public static Figure Splash(int turtle)
+    private static Figure DrawSplash(int turtle)
     {
         var c = new Vector2(BoardLayout.TurtleX(turtle), BoardLayout.SurfaceY + 6);
         var s = new Sketch()
@@ -54,9 +70,18 @@ public static class MomentArt
         return s.Build($"splash-{turtle}");
     }
 
-    /// <summary>The card behind the "New best!" banner under the score.</summary>
-    public static Figure BannerCard(Vector2 center) =>
-        new Sketch().Outlined(Palette.Ink, 2.5f, s => s.Rect(center.X - 120, center.Y - 26, 240, 52, 26, Palette.Gold)).Build("new-best-card");
+    /// <summary>Where the "New best!" banner stands: just under the score.</summary>
+    public static Vector2 BannerCenter { get; } = new(BoardLayout.Width / 2, BoardLayout.TopBandHeight + 40);
+
+    /// <summary>The card behind the "New best!" banner.</summary>
+    public static Figure BannerCard { get; } =
+        new Sketch().Outlined(Palette.Ink, 2.5f, s => s.Rect(BannerCenter.X - 120, BannerCenter.Y - 26, 240, 52, 26, Palette.Gold)).Build("new-best-card");
+
+    /// <summary>The bubble behind the newcomer's hop hint, its tail towards the courier on the shore.</summary>
+    public static Figure HintBubble { get; } = new Sketch()
+        .Rect(100, 186, 270, 58, 18, Palette.White)
+        .Poly(Palette.White, P(150, 243), P(172, 243), P(150, 262))
+        .Build("hop-hint");
 
     private static Vector2[] Star(Vector2 center, float outer, float inner, int points)
     {

@@ -71,11 +71,7 @@ public static class GameScene
 
         // Last in the scene, so the looks follow what every press and shortcut of the frame has just done.
         var looks = engine.CreateObject("ButtonLooks");
-        var hint = engine.CreateObject("HopHint", new FigureVisual(new Figure("hop-hint",
-        [
-            new RoundedRectShape(RectF.Centered(new Vector2(235, 215), 270, 58), 18, CardFill),
-            new PolygonShape([new Vector2(150, 243), new Vector2(172, 243), new Vector2(150, 262)], CardFill),
-        ])), active: false);
+        var hint = engine.CreateObject("HopHint", new FigureVisual(MomentArt.HintBubble), active: false);
         looks.AddComponent(new HopHint { board = board, ui = ui, hint = hint, text = Label(hint, "Text", new Vector2(235, 215), 28, string.Empty) });
         looks.AddComponent(new SoundButtonLook { button = bar.Sound, onIcon = Icons.Sound, offIcon = Icons.SoundOff });
         looks.AddComponent(new GameButtonLooks
@@ -131,8 +127,8 @@ public static class GameScene
         }
 
         var popup = root.CreateChild("ScorePopup", active: false);
-        var banner = Figure(root, MomentArt.BannerCard(new Vector2(640, TopBarHeight + 40)), active: false);
-        Label(banner, "Text", new Vector2(640, TopBarHeight + 40), 32, "New best!");
+        var banner = Figure(root, MomentArt.BannerCard, active: false);
+        Label(banner, "Text", MomentArt.BannerCenter, 32, "New best!");
         root.AddComponent(new BoardMoments
         {
             board = board,
