@@ -33,12 +33,44 @@ public static class MomentArt
     /// <summary>A splash where someone fell in beside a turtle: two rings on the water and droplets thrown up.</summary>
     public static Figure Splash(int turtle) => Splashes[turtle];
 
+    // The badge carries its number as strokes of its own, so the countdown costs one scene object a pose.
     private static Figure DrawBadge(int lane, int pose)
     {
-        var last = pose == BoardLayout.FishPoseCount - 1;
-        return new Sketch()
-            .Outlined(Palette.FishInk, 2, s => s.Circle(CountdownCenter(lane, pose), 13, last ? Danger : Badge))
-            .Build($"fish-countdown-{lane}-{pose}");
+        var center = CountdownCenter(lane, pose);
+        var stepsLeft = BoardLayout.FishPoseCount - pose;
+        var sketch = new Sketch().Outlined(Palette.FishInk, 2, s => s.Circle(center, 13, stepsLeft == 1 ? Danger : Badge));
+        if (stepsLeft == 1)
+        {
+            return sketch.Rect(center.X - 2, center.Y - 8, 4, 11, 2, Palette.White).Circle(center + P(0, 7), 2.2f, Palette.White)
+                .Build($"fish-countdown-{lane}-{pose}");
+        }
+
+        foreach (var (from, to) in DigitStrokes(stepsLeft))
+        {
+            sketch.Limb(center + from, center + to, 2.8f, Palette.FishInk);
+        }
+
+        return sketch.Build($"fish-countdown-{lane}-{pose}");
+    }
+
+    // A digit from 2 to 5 as the segments of a small display, 10 wide and 16 tall around its centre.
+    private static IEnumerable<(Vector2 From, Vector2 To)> DigitStrokes(int digit)
+    {
+        var (l, r, t, m, b) = (-4.5f, 4.5f, -7.5f, 0f, 7.5f);
+        var top = (P(l, t), P(r, t));
+        var middle = (P(l, m), P(r, m));
+        var bottom = (P(l, b), P(r, b));
+        var upperLeft = (P(l, t), P(l, m));
+        var upperRight = (P(r, t), P(r, m));
+        var lowerLeft = (P(l, m), P(l, b));
+        var lowerRight = (P(r, m), P(r, b));
+        return digit switch
+        {
+            2 => [top, upperRight, middle, lowerLeft, bottom],
+            3 => [top, upperRight, middle, lowerRight, bottom],
+            4 => [upperLeft, upperRight, middle, lowerRight],
+            _ => [top, upperLeft, middle, lowerRight, bottom],
+        };
     }
 
     private static Figure DrawRing(int lane) =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.Audio;
@@ -119,10 +118,7 @@ public static class GameScene
             countdowns[lane] = new SceneObject[BoardLayout.FishPoseCount];
             for (var pose = 0; pose < BoardLayout.FishPoseCount; pose++)
             {
-                var badge = Figure(root, MomentArt.CountdownBadge(lane, pose), active: false);
-                var left = BoardLayout.FishPoseCount - pose;
-                Label(badge, "Steps", MomentArt.CountdownCenter(lane, pose), 18, left == 1 ? "!" : left.ToString(CultureInfo.InvariantCulture), color: left == 1 ? CardFill : Ink);
-                countdowns[lane][pose] = badge;
+                countdowns[lane][pose] = Figure(root, MomentArt.CountdownBadge(lane, pose), active: false);
             }
         }
 
