@@ -37,10 +37,16 @@ public sealed class SoundCapture
     /// Waits until the device has played the given time past a position and returns the loudest sample of
     /// that stretch, from 0 (silence) to 1 (full scale).
     /// </summary>
-    public double PeakAfter(long position, TimeSpan length)
+    public double PeakAfter(long position, TimeSpan length) => Peak(SamplesAfter(position, length));
+
+    /// <summary>Samples per second of what <see cref="SamplesAfter"/> returns.</summary>
+    public static int Rate => SampleRate;
+
+    /// <summary>Waits until the device has played the given time past a position and returns that stretch, left channel, as -1..1.</summary>
+    public double[] SamplesAfter(long position, TimeSpan length)
     {
         var start = position - (position % FrameBytes);
-        var count = (int)(length.TotalSeconds * BytesPerSecond);
+        var count = (int)(length.TotalSeconds * SampleRate) * FrameBytes;
         var deadline = DateTime.UtcNow + length + TimeSpan.FromSeconds(10);
         while (Position < start + count)
         {
@@ -59,12 +65,24 @@ public sealed class SoundCapture
             file.ReadExactly(samples);
         }
 
-        var peak = 0;
-        for (var i = 0; i + 1 < samples.Length; i += 2)
+        var left = new double[count / FrameBytes];
+        for (var i = 0; i < left.Length; i++)
         {
-            peak = Math.Max(peak, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(samples.AsSpan(i))));
+            left[i] = BinaryPrimitives.ReadInt16LittleEndian(samples.AsSpan(i * FrameBytes)) / 32768.0;
         }
 
-        return peak / 32768.0;
+        return left;
+    }
+
+    /// <summary>The loudest sample, from 0 (silence) to 1 (full scale).</summary>
+    public static double Peak(ReadOnlySpan<double> samples)
+    {
+        var peak = 0.0;
+        foreach (var sample in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(sample));
+        }
+
+        return peak;
     }
 }
