@@ -27,7 +27,6 @@ internal sealed class RecordingFile : IDisposable
     {
         (_writer, _file, _path, _log) = (writer, file, path, log);
         _flusher = new Thread(FlushLoop) { IsBackground = true, Name = "recording" };
-        _flusher.Start();
     }
 
     /// <summary>
@@ -47,7 +46,9 @@ internal sealed class RecordingFile : IDisposable
             var file = new RecordingFile(writer, new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)), full, log);
 
             // The header goes out at once: even a crash in the first second leaves a file that says what it is.
+            // Only then does the flusher start, so that no two threads ever drain at once.
             file.DrainNow();
+            file._flusher.Start();
             return file;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
