@@ -122,7 +122,7 @@ internal static class DesktopHost
 
         AlsaMessages.Silence();
         using var audio = new RaylibAudioBackend(log);
-        using var fonts = new FontLibrary(FontLibrary.ShippedPath, log);
+        using var fonts = new FontLibrary(ShippedFont.Path, log);
         var shapes = new ShapePainter();
         var text = new TextPainter(fonts);
         using var sprites = new SpriteCache(shapes, text);

@@ -8,7 +8,7 @@ namespace RiverCourier.Desktop.Platform;
 /// <summary>
 /// Sends raylib's own warnings to the game's log instead of standard output, which stays for what was asked for.
 /// </summary>
-internal static unsafe partial class RaylibMessages
+public static unsafe partial class RaylibMessages
 {
     private static ILog? _log;
 

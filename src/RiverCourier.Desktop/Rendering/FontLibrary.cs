@@ -11,9 +11,6 @@ namespace RiverCourier.Desktop.Rendering;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    /// <summary>Where the shipped font lies, relative to the program's folder.</summary>
-    public const string ShippedFont = "fonts/DejaVuSans.ttf";
-
     // DejaVu Sans is about 750 KiB.
     private const int MaxFontBytes = 4 * 1024 * 1024;
 
@@ -35,7 +32,16 @@ internal sealed class FontLibrary : IDisposable
         // Read once, as every other file the game reads, rather than by raylib for every atlas size.
         try
         {
-            _data = RegularFile.ReadCapped(path, MaxFontBytes);
+            var data = RegularFile.ReadCapped(path, MaxFontBytes);
+            if (ShippedFont.IsIntact(data))
+            {
+                _data = data;
+            }
+            else
+            {
+                _builtInOnly = true;
+                log.Warning($"The font {path} is not the one the game ships with; text uses the built-in font");
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -53,9 +59,6 @@ internal sealed class FontLibrary : IDisposable
             log.Warning($"Could not read the font {path} ({e.Message}); text uses the built-in font");
         }
     }
-
-    /// <summary>The font that ships beside the program.</summary>
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, ShippedFont);
 
     /// <summary>True when text falls back to raylib's own bitmap font.</summary>
     public bool IsBuiltIn => _builtInOnly;
