@@ -2,6 +2,7 @@ using RiverCourier.Desktop.Tests.Support;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Drawing;
+using BoardArtLayout = RiverCourier.Game.Art.BoardLayout;
 
 namespace RiverCourier.Desktop.Tests;
 
@@ -11,7 +12,7 @@ public sealed class ReplayTests : IDisposable
     private readonly ScratchFolder _folder = new("replay");
 
     // The top bar's score, where the replayed game shows it.
-    private static RectF ScoreArea => RectF.Centered(new System.Numerics.Vector2(GameScenes.BoardWidth / 2, GameScene.TopBarHeight / 2), 160, 56);
+    private static RectF ScoreArea => RectF.Centered(new System.Numerics.Vector2(GameScenes.BoardWidth / 2, BoardArtLayout.TopBandHeight / 2), 160, 56);
 
     [XvfbFact]
     public void A_replay_plays_to_its_recorded_score_then_exits_0_and_leaves_the_stored_best_alone()

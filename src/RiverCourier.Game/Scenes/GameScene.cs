@@ -14,14 +14,8 @@ namespace RiverCourier.Game.Scenes;
 /// <summary>The game scene: the board with every figure in its group, the score and lives, the buttons and the panels.</summary>
 public static class GameScene
 {
-    /// <summary>The height of the bar along the top that holds the score, the lives and the screen's buttons.</summary>
-    public const float TopBarHeight = 84;
-
-    private const int PoseCount = 12;
-
     // The score and the best sit 240 apart on a card 480 wide.
     private const float ScoreWidth = 220;
-    private const int TurtleCount = 5;
 
     // Escape backs out of whatever is open, and pauses when nothing is.
     private static readonly (Key, string[])[] Shortcuts =
@@ -92,28 +86,28 @@ public static class GameScene
 
         // Painting order: what is under water first, the player and the parcel on top. Every figure is authored
         // as play starts, because a freshly loaded scene is drawn once before the board's start resets it.
-        board.turtleDive = Group(root, "TurtleDive", TurtleCount, BoardArt.TurtleDive, shown: false);
+        board.turtleDive = Group(root, "TurtleDive", BoardLayout.TurtleCount, BoardArt.TurtleDive, shown: false);
         board.fishOne = Group(root, "FishOne", 5, pose => BoardArt.Fish(0, pose), shown: false);
         board.fishTwo = Group(root, "FishTwo", 5, pose => BoardArt.Fish(1, pose), shown: false);
         board.fishThree = Group(root, "FishThree", 5, pose => BoardArt.Fish(2, pose), shown: false);
         board.fishFour = Group(root, "FishFour", 5, pose => BoardArt.Fish(3, pose), shown: false);
         board.fishFive = Group(root, "FishFive", 5, pose => BoardArt.Fish(4, pose), shown: false);
-        board.turtleBody = Group(root, "TurtleBody", TurtleCount, BoardArt.TurtleBody);
-        board.turtleHeadDown = Group(root, "TurtleHeadDown", TurtleCount, BoardArt.TurtleHeadDown);
-        board.turtleHeadUp = Group(root, "TurtleHeadUp", TurtleCount, BoardArt.TurtleHeadUp, shown: false);
+        board.turtleBody = Group(root, "TurtleBody", BoardLayout.TurtleCount, BoardArt.TurtleBody);
+        board.turtleHeadDown = Group(root, "TurtleHeadDown", BoardLayout.TurtleCount, BoardArt.TurtleHeadDown);
+        board.turtleHeadUp = Group(root, "TurtleHeadUp", BoardLayout.TurtleCount, BoardArt.TurtleHeadUp, shown: false);
         board.handler = Group(root, "Handler", 5, BoardArt.Handler, shown: false);
-        board.player = Group(root, "Player", PoseCount, BoardArt.Player, shown: false);
-        board.package = Group(root, "Package", PoseCount, BoardArt.Package, shown: false);
-        board.playerDrown = Group(root, "PlayerDrown", TurtleCount, BoardArt.PlayerDrown, shown: false);
-        board.packageDrown = Group(root, "PackageDrown", TurtleCount, BoardArt.PackageDrown, shown: false);
+        board.player = Group(root, "Player", BoardLayout.PoseCount, BoardArt.Player, shown: false);
+        board.package = Group(root, "Package", BoardLayout.PoseCount, BoardArt.Package, shown: false);
+        board.playerDrown = Group(root, "PlayerDrown", BoardLayout.TurtleCount, BoardArt.PlayerDrown, shown: false);
+        board.packageDrown = Group(root, "PackageDrown", BoardLayout.TurtleCount, BoardArt.PackageDrown, shown: false);
     }
 
     // Over the board and under the top bar: what the board's moments add to the picture, shown by BoardMoments.
     private static void BuildMoments(Engine engine, PlayerMovement board, GameUI ui)
     {
         var root = engine.CreateObject("Moments");
-        var countdowns = new SceneObject[TurtleCount][];
-        for (var lane = 0; lane < TurtleCount; lane++)
+        var countdowns = new SceneObject[BoardLayout.TurtleCount][];
+        for (var lane = 0; lane < BoardLayout.TurtleCount; lane++)
         {
             countdowns[lane] = new SceneObject[BoardLayout.FishPoseCount];
             for (var pose = 0; pose < BoardLayout.FishPoseCount; pose++)
@@ -130,9 +124,9 @@ public static class GameScene
             board = board,
             ui = ui,
             countdowns = countdowns,
-            dangerRings = Group(root, "FishDanger", TurtleCount, MomentArt.DangerRing, shown: false),
-            alarms = Group(root, "TurtleAlarm", TurtleCount, MomentArt.TurtleAlarm, shown: false),
-            splashes = Group(root, "Splash", TurtleCount, MomentArt.Splash, shown: false),
+            dangerRings = Group(root, "FishDanger", BoardLayout.TurtleCount, MomentArt.DangerRing, shown: false),
+            alarms = Group(root, "TurtleAlarm", BoardLayout.TurtleCount, MomentArt.TurtleAlarm, shown: false),
+            splashes = Group(root, "Splash", BoardLayout.TurtleCount, MomentArt.Splash, shown: false),
             popup = popup,
             popupText = Label(popup, "Points", Vector2.Zero, 44, string.Empty, color: Rgba.Hex("#f5b82e")),
             deliveryPoint = new Vector2(BoardLayout.ReachX, 250),
@@ -150,12 +144,12 @@ public static class GameScene
         }
 
         ui.lives = Group(bar, "LifeMark", 3, BoardArt.LifeMark, shown: false);
-        board.scoreText = Label(bar, "Score", new Vector2(GameScenes.BoardWidth / 2, TopBarHeight / 2), 46, "0");
+        board.scoreText = Label(bar, "Score", new Vector2(GameScenes.BoardWidth / 2, BoardLayout.TopBandHeight / 2), 46, "0");
 
         var x = 904f;
         ButtonVisual Round(string name, IconKind icon, Action op, string hint)
         {
-            var button = Button(bar, name, RectF.Centered(new Vector2(x, TopBarHeight / 2), 62, 62), string.Empty, op, ButtonStyle.Round, Icons.Icon(icon), hint);
+            var button = Button(bar, name, RectF.Centered(new Vector2(x, BoardLayout.TopBandHeight / 2), 62, 62), string.Empty, op, ButtonStyle.Round, Icons.Icon(icon), hint);
             x += 76;
             return (ButtonVisual)button.Visual!;
         }
@@ -184,7 +178,7 @@ public static class GameScene
         ui.newGamePanel = Confirmation(engine, "NewGamePanel", dialog, "Start a new game?", "This game ends and a fresh one begins.", ui.YesNewGameButton, ui.NoNewGameButton);
 
         var pause = engine.CreateObject("PausePanel", active: false);
-        Veil(pause, TopBarHeight);
+        Veil(pause, BoardLayout.TopBandHeight);
         var pauseCard = Card(pause, "Card", RectF.Centered(new Vector2(640, 400), 480, 360));
         Label(pauseCard, "Title", new Vector2(640, 270), 52, "Paused");
         (ui.currentScorePause, ui.HighScorePause) = ScoreAndBest(pauseCard, 345);
@@ -198,7 +192,7 @@ public static class GameScene
         ui.helpPanel = BuildHelp(engine, ui);
 
         var over = engine.CreateObject("GameOverPanel", active: false);
-        Veil(over, TopBarHeight);
+        Veil(over, BoardLayout.TopBandHeight);
         var overCard = Card(over, "Card", RectF.Centered(new Vector2(640, 400), 560, 420));
         Label(overCard, "Title", new Vector2(640, 245), 54, "Game over");
         (ui.currentScoreGameover, ui.HighScoreGameover) = ScoreAndBest(overCard, 318);
@@ -226,7 +220,7 @@ public static class GameScene
     private static SceneObject Confirmation(Engine engine, string name, RectF bounds, string question, string detail, Action yes, Action no)
     {
         var panel = engine.CreateObject(name, active: false);
-        Veil(panel, TopBarHeight);
+        Veil(panel, BoardLayout.TopBandHeight);
         var card = Card(panel, "Card", bounds);
         Label(card, "Question", new Vector2(bounds.Center.X, bounds.Y + 70), 40, question);
         Label(card, "Detail", new Vector2(bounds.Center.X, bounds.Y + 128), 24, detail);
@@ -238,7 +232,7 @@ public static class GameScene
     private static SceneObject BuildHelp(Engine engine, GameUI ui)
     {
         var help = engine.CreateObject("HelpPanel", active: false);
-        Veil(help, TopBarHeight);
+        Veil(help, BoardLayout.TopBandHeight);
         var bounds = new RectF(180, 104, 920, 596);
         var card = Card(help, "Card", bounds);
         ui.helpText = HelpPages.Build(card, bounds);

@@ -1,3 +1,4 @@
+using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Game.Scripts.Audio;
@@ -12,10 +13,10 @@ public static class GameScenes
     public const int Game = 1;
 
     /// <summary>The logical width of the board; every scene is authored in this space.</summary>
-    public const float BoardWidth = 1280;
+    public const float BoardWidth = BoardLayout.Width;
 
     /// <summary>The logical height of the board.</summary>
-    public const float BoardHeight = 720;
+    public const float BoardHeight = BoardLayout.Height;
 
     /// <summary>The scene the game starts in.</summary>
     public const int FirstScene = MainMenu;

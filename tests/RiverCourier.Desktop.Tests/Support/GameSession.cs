@@ -3,6 +3,7 @@ using System.Numerics;
 using RiverCourier.Desktop.Rendering;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Drawing;
+using BoardArtLayout = RiverCourier.Game.Art.BoardLayout;
 
 namespace RiverCourier.Desktop.Tests.Support;
 
@@ -124,7 +125,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The window's pixels that show the board below the top bar of the game screen.</summary>
-    public PixelRect PlayField => OnScreen(new RectF(0, GameScene.TopBarHeight, GameScenes.BoardWidth, GameScenes.BoardHeight - GameScene.TopBarHeight));
+    public PixelRect PlayField => OnScreen(new RectF(0, BoardArtLayout.TopBandHeight, GameScenes.BoardWidth, GameScenes.BoardHeight - BoardArtLayout.TopBandHeight));
 
     /// <summary>Clicks the button bound to an operation, where the scene puts it once the named buttons have been pressed.</summary>
     public void Click(int scene, string operation, params string[] pressedFirst) =>

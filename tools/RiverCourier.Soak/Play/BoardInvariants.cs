@@ -1,3 +1,4 @@
+using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Scenes;
@@ -10,7 +11,6 @@ namespace RiverCourier.Soak.Play;
 /// </summary>
 public sealed class BoardInvariants
 {
-    private const int TurtleCount = 5;
 
     private PlayerMovement? _board;
     private int _lastScore;
@@ -136,7 +136,7 @@ public sealed class BoardInvariants
 
     private static string? CheckTurtles(PlayerMovement board)
     {
-        for (var t = 0; t < TurtleCount; t++)
+        for (var t = 0; t < BoardLayout.TurtleCount; t++)
         {
             var up = board.turtleHeadUp[t].ActiveSelf;
             var down = board.turtleHeadDown[t].ActiveSelf;
