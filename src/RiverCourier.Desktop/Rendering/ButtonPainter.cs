@@ -46,6 +46,9 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         var radius = round ? MathF.Min(width, height) / 2 : MathF.Min(width, height) * 0.28f;
         var fill = Fill(button.Style, state);
 
+        // Text is drawn over the button's cached body, after its veil, so a disabled button fades its letters itself.
+        var ink = state == ButtonState.Disabled ? Ink.WithAlpha(90) : Ink;
+
         var shadowRect = new Rectangle(x, offset.Y + ((b.Y + ShadowDrop) * scale), width, height);
         shapes.FillRoundedRect(shadowRect, radius, state == ButtonState.Disabled ? Shadow.WithAlpha(30) : Shadow);
         if (state is ButtonState.Hovered or ButtonState.Pressed)
@@ -71,16 +74,16 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
                 size *= width * 0.86f / fits;
             }
 
-            text.Draw(button.Caption, center, size, TextAlign.Center, Ink);
+            text.Draw(button.Caption, center, size, TextAlign.Center, ink);
         }
 
         if (button.KeyHint.Length > 0 && round)
         {
-            DrawBadgeHint(button.KeyHint, center, radius, height);
+            DrawBadgeHint(button.KeyHint, center, radius, height, ink);
         }
         else if (button.KeyHint.Length > 0)
         {
-            DrawKeyHint(button.KeyHint, x + width, y, height);
+            DrawKeyHint(button.KeyHint, x + width, y, height, ink);
         }
 
         // A veil of the button's own colour fades whatever it carries, so it reads as there but asleep.
@@ -92,7 +95,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
 
     // On a round button the corner belongs to the icon, so a one-letter key sits on the rim like a badge; a
     // longer one would cover the rim there, so it hangs below the button instead.
-    private void DrawBadgeHint(string hint, Vector2 buttonCenter, float radius, float buttonHeight)
+    private void DrawBadgeHint(string hint, Vector2 buttonCenter, float radius, float buttonHeight, Color ink)
     {
         var size = MathF.Max(buttonHeight * 0.26f, MinHintPixels);
         var pad = size * 0.35f;
@@ -105,11 +108,11 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         var rim = chipHeight * 0.08f;
         shapes.FillRoundedRect(new Rectangle(chip.X - rim, chip.Y - rim, chip.Width + (2 * rim), chip.Height + (2 * rim)), (chipHeight * 0.35f) + rim, Ink.WithAlpha(90));
         shapes.FillRoundedRect(chip, chipHeight * 0.35f, BadgeFill);
-        text.Draw(hint, new Vector2(center.X, center.Y), size, TextAlign.Center, Ink);
+        text.Draw(hint, new Vector2(center.X, center.Y), size, TextAlign.Center, ink);
     }
 
     // A small chip tucked into the top-right corner, like a key cap.
-    private void DrawKeyHint(string hint, float right, float top, float buttonHeight)
+    private void DrawKeyHint(string hint, float right, float top, float buttonHeight, Color ink)
     {
         var size = MathF.Max(buttonHeight * 0.24f, MinHintPixels);
         var pad = size * 0.35f;
@@ -118,7 +121,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         var chipHeight = size * 1.25f;
         var chip = new Rectangle(right - inset - chipWidth, top + inset, chipWidth, chipHeight);
         shapes.FillRoundedRect(chip, chipHeight * 0.3f, Ink.WithAlpha(40));
-        text.Draw(hint, new Vector2(chip.X + (chipWidth / 2), chip.Y + (chipHeight / 2)), size, TextAlign.Center, Ink);
+        text.Draw(hint, new Vector2(chip.X + (chipWidth / 2), chip.Y + (chipHeight / 2)), size, TextAlign.Center, ink);
     }
 
     private static Color Fill(ButtonStyle style, ButtonState state)
