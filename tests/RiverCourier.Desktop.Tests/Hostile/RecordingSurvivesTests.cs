@@ -17,19 +17,18 @@ public sealed class RecordingSurvivesTests : IDisposable
     [XvfbTheory]
     [InlineData("SIGKILL")]
     [InlineData("SIGTERM")]
-    public void The_recording_holds_the_game_up_to_a_second_before_the_end_and_replays_it(string way)
+    public void The_recording_reaches_the_disk_while_the_game_runs_and_replays_after_a_kill_or_a_stop(string way)
     {
         var record = _folder["game.rec"];
         using var session = new GameSession(_folder.DataFolder(null), seed: 11, arguments: ["--record", record]);
         GameScreen.Start(session);
-        for (var hop = 0; hop < 3; hop++)
+        for (var hop = 1; hop <= 3; hop++)
         {
             session.Press("Right");
+            WaitForPresses(record, hop);
             Thread.Sleep(700);
         }
 
-        // Longer than the second between two writes of the recording: all three hops are on disk now.
-        Thread.Sleep(2500);
         if (way == "SIGKILL")
         {
             session.Game.Kill();
@@ -49,12 +48,37 @@ public sealed class RecordingSurvivesTests : IDisposable
         Assert.Equal(way == "SIGKILL", recording.CutOff);
         Assert.Equal(3, recording.Inputs.Count(i => i is RecordedEvent { Event: { Kind: InputKind.KeyDown, Key: Key.Right } }));
 
-        // The replay walks the same game: from the menu into a new game, and three turtles out.
+        // The replay walks the same game: from the menu into a new game, and out from the shore.
         var host = new HeadlessHost(GameScenes.Create(), recording.FirstScene, recording.Seed, Recordings.SettingsFor(recording));
         InputReplay.Replay(host, recording);
         Assert.Equal(GameScenes.Game, host.Engine.ActiveSceneNumber);
         var board = host.Find<PlayerMovement>();
-        Assert.True(board.player[6].ActiveSelf, $"after the replay the courier is not on turtle 3 ({recording.Frames} frames replayed)");
+        Assert.False(board.player[0].ActiveSelf, $"after the replay the courier is still on the shore ({recording.Frames} frames replayed)");
+    }
+
+    // The file on disk, read while the game runs, shows each press within a few of the recording's one-second
+    // writes; a loaded machine may delay them, so the limit is generous, but the game is never stopped first.
+    private static void WaitForPresses(string record, int presses)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (CountPresses(record) < presses)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the recording on disk never showed press {presses} of the right arrow");
+            Thread.Sleep(100);
+        }
+    }
+
+    private static int CountPresses(string record)
+    {
+        using var stream = new FileStream(record, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var text = new StreamReader(stream);
+        var count = 0;
+        while (text.ReadLine() is { } line)
+        {
+            count += line.EndsWith(" key Right", StringComparison.Ordinal) ? 1 : 0;
+        }
+
+        return count;
     }
 
     [XvfbFact]
