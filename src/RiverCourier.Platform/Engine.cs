@@ -6,6 +6,7 @@ using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Randomness;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Platform.Routines;
 using RiverCourier.Platform.Scenes;
 using RiverCourier.Platform.Settings;
@@ -24,7 +25,8 @@ public sealed record EngineBackends(
     LinkPolicy LinkPolicy,
     IRandomSource Random,
     IAnalyticsClient? Analytics = null,
-    IWindowMode? Window = null);
+    IWindowMode? Window = null,
+    IGameShelf? Shelf = null);
 
 /// <summary>
 /// The engine the game stands on: scene objects, components, routines, timers, time, input and services.
@@ -57,6 +59,7 @@ public sealed class Engine
         Analytics = backends.Analytics ?? new LocalAnalyticsClient();
         Window = backends.Window ?? new MemoryWindowMode();
         Links = new LinkService(backends.Links, backends.LinkPolicy, Log);
+        Shelf = backends.Shelf;
         Routines = new RoutineScheduler(Clock);
         Timers = new RepeatingTimers(Clock);
         Async = new MainThreadContext(Log);
@@ -96,6 +99,9 @@ public sealed class Engine
 
     /// <summary>The window's fullscreen state and switch.</summary>
     public IWindowMode Window { get; }
+
+    /// <summary>The host's recorded games, or null where the host keeps none (tests, tools, a replay).</summary>
+    public IGameShelf? Shelf { get; }
 
     /// <summary>Sound output and the listener volume.</summary>
     public IAudioBackend Audio { get; }

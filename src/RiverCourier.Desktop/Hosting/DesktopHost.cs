@@ -6,6 +6,7 @@ using RiverCourier.Desktop.Rendering;
 using RiverCourier.Desktop.Settings;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
+using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Hosting;
@@ -131,33 +132,18 @@ internal static class DesktopHost
             text,
             sprites);
         var links = MenuLinksFile.Load(AppContext.BaseDirectory, log, LinkPolicy);
+        using var systemButtons = X11RawButtons.TryOpen();
         if (replay is not null)
         {
             // A replay leaves the player's files alone: no best score, no settings, not even the window's size.
             SetIcon();
             audio.Open();
-            Watch(ReplayPlayer.Start(replay, audio, settings, log, links, LinkPolicy), canvas, stop, log);
+            Watch(ReplayPlayer.Start(replay, audio, settings, log, links, LinkPolicy), canvas, systemButtons, stop, log);
             return stop.ExitStatus ?? ExitCodes.Normal;
         }
 
-        var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         var memory = new WindowMemory(windowFile, window.Opened);
         var windowMode = new DesktopWindowMode(memory);
-        var backends = new EngineBackends(
-            settings,
-            log,
-            audio,
-            new SystemLinkOpener(),
-            LinkPolicy,
-            new Pcg32(seed),
-            Window: windowMode);
-        var engine = new Engine(GameScenes.Create(links), backends);
-        var bench = options.Bench is null ? null : new BenchSession(options.Bench);
-        var firstScene = BenchSession.FirstScene(options.Bench);
-        engine.Boot(firstScene);
-        var recorder = options.Record is null ? null : Recordings.Writer(seed, firstScene, settings);
-        using var recording = recorder is null ? null : RecordingFile.Start(options.Record!, recorder, log);
-        engine.Input.Listener = recording is null ? null : recorder;
 
         // A damaged or oversized file is put right at once, so that a crash later in the run does not meet it again.
         if (windowFile.NeedsRewrite || (saved is not null && saved.ClampedTo(screen.Width, screen.Height) != saved))
@@ -165,23 +151,63 @@ internal static class DesktopHost
             memory.Save();
         }
 
-        var keys = new KeyboardPump(engine.Input, windowMode.ToggleFullscreen);
-        using var systemButtons = X11RawButtons.TryOpen();
-        var frames = new WindowFrames(
-            keys,
-            new GamepadPump(engine.Input),
-            new PointerInput(engine, systemButtons),
-            memory,
-            canvas,
-            new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin),
-            bench,
-            () =>
+        // Every run is recorded on the shelf, unless the player records to a file of their own or a benchmark runs.
+        var shelf = options.Record is null && options.Bench is null ? new GameShelf(stateFolder, log) : null;
+        var bench = options.Bench is null ? null : new BenchSession(options.Bench);
+        var firstShown = () =>
+        {
+            // Neither the icon nor the sound device is needed to see the first frame, and both take a while.
+            SetIcon();
+            audio.Open();
+        };
+        bool GoOn() => !GameWindow.CloseRequested && !stop.Requested && bench?.Finished != true;
+
+        // One run is one engine from its menu until the window closes or the player watches the best game;
+        // after watching, a fresh engine brings the menu back.
+        while (true)
+        {
+            var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+            var backends = new EngineBackends(settings, log, audio, new SystemLinkOpener(), LinkPolicy, new Pcg32(seed), Window: windowMode, Shelf: shelf);
+            var engine = new Engine(GameScenes.Create(links), backends);
+            var firstScene = BenchSession.FirstScene(options.Bench);
+            engine.Boot(firstScene);
+            var bestBefore = GameUI.StoredBest(settings);
+            var runPath = options.Record ?? shelf?.NextRun();
+            var recorder = runPath is null ? null : Recordings.Writer(seed, firstScene, settings);
+            var recording = recorder is null ? null : RecordingFile.Start(runPath!, recorder, log);
+            engine.Input.Listener = recording is null ? null : recorder;
+
+            var frames = new WindowFrames(
+                new KeyboardPump(engine.Input, windowMode.ToggleFullscreen),
+                new GamepadPump(engine.Input),
+                new PointerInput(engine, systemButtons),
+                memory,
+                canvas,
+                new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin),
+                bench,
+                firstShown);
+            FrameLoop.Run(engine, frames, () => GoOn() && shelf?.WatchAsked != true);
+            firstShown = static () => { };
+            recording?.Dispose();
+            if (shelf is not null && recording is not null)
             {
-                // Neither the icon nor the sound device is needed to see the first frame, and both take a while.
-                SetIcon();
-                audio.Open();
-            });
-        FrameLoop.Run(engine, frames, () => !GameWindow.CloseRequested && !stop.Requested && bench?.Finished != true);
+                shelf.Finished(runPath!, GameUI.StoredBest(settings) > bestBefore);
+            }
+
+            if (shelf?.TakeWatchRequest() != true || !GoOn())
+            {
+                break;
+            }
+
+            if (ReplayFile.Load(shelf.BestPath, out var note) is { } best)
+            {
+                Watch(ReplayPlayer.Start(best, audio, settings, log, links, LinkPolicy, skipMenu: true), canvas, systemButtons, stop, log);
+            }
+            else
+            {
+                log.Warning(note);
+            }
+        }
 
         memory.Save();
         bench?.Report(output);
@@ -191,11 +217,10 @@ internal static class DesktopHost
 
     // The window's input goes to the overlay; the replayed game hears only its recording. Every frame is drawn:
     // a replay changes the board nearly every frame, and its overlay's progress bar moves with it.
-    private static void Watch(ReplayPlayer player, BoardCanvas canvas, StopSignals stop, GameLog log)
+    private static void Watch(ReplayPlayer player, BoardCanvas canvas, X11RawButtons? systemButtons, StopSignals stop, GameLog log)
     {
         var keys = new KeyboardPump(player.Overlay.Input, GameWindow.ToggleFullscreen);
         var pads = new GamepadPump(player.Overlay.Input);
-        using var systemButtons = X11RawButtons.TryOpen();
         var pointer = new PointerInput(player.Overlay, systemButtons);
         var cursor = new PointerCursor();
         var pacer = new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin);

@@ -57,19 +57,39 @@ public sealed class ReplayPlayer
     /// Builds both engines. <paramref name="audio"/> is the player's: it plays at the sound choices stored in
     /// <paramref name="playerSettings"/>, which the replay reads and never writes.
     /// </summary>
-    public static ReplayPlayer Start(InputRecording recording, IAudioBackend audio, ISettingsStore playerSettings, ILog log, MenuLinks links, LinkPolicy policy)
+    /// <param name="recording">The game to play back.</param>
+    /// <param name="audio">The player's sound output.</param>
+    /// <param name="playerSettings">The player's settings, read for their sound choices.</param>
+    /// <param name="log">The log.</param>
+    /// <param name="links">The menu's links, which a replay never opens.</param>
+    /// <param name="policy">The link policy.</param>
+    /// <param name="skipMenu">True to run, unseen and unheard, the menu frames before the first game starts.</param>
+    public static ReplayPlayer Start(InputRecording recording, IAudioBackend audio, ISettingsStore playerSettings, ILog log, MenuLinks links, LinkPolicy policy, bool skipMenu = false)
     {
+        ArgumentNullException.ThrowIfNull(recording);
         SoundSettings.ApplyStored(playerSettings, audio);
+        var volume = new OwnVolume(audio);
         var game = new Engine(
             GameScenes.Create(links),
-            new EngineBackends(Recordings.SettingsFor(recording), log, new OwnVolume(audio), new NoLinks(log), policy, new Pcg32(recording.Seed)));
+            new EngineBackends(Recordings.SettingsFor(recording), log, volume, new NoLinks(log), policy, new Pcg32(recording.Seed)));
         game.Boot(recording.FirstScene);
+        var replay = new InputReplay(game, recording);
+        if (skipMenu)
+        {
+            volume.Silent = true;
+            while (game.ActiveSceneNumber != GameScenes.Game && !game.QuitRequested && replay.Step())
+            {
+            }
+
+            volume.Silent = false;
+        }
+
         var controls = new ReplayControls();
         var overlay = new Engine(
             ReplayOverlay.Catalog(controls),
             new EngineBackends(new MemorySettingsStore(), log, audio, new NoLinks(log), policy, new Pcg32(0)));
         overlay.Boot(0);
-        return new ReplayPlayer(game, overlay, new InputReplay(game, recording), controls, recording.Frames);
+        return new ReplayPlayer(game, overlay, replay, controls, recording.Frames);
     }
 
     /// <summary>
@@ -110,9 +130,11 @@ public sealed class ReplayPlayer
 
         public float Volume { get; set; } = 1;
 
+        public bool Silent { get; set; }
+
         public void Play(AudioSource source)
         {
-            if (ListenerVolume > 0)
+            if (ListenerVolume > 0 && !Silent)
             {
                 player.Play(source);
             }

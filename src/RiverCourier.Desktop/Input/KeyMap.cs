@@ -32,6 +32,7 @@ public static class KeyMap
         KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
         KeyboardKey.O => Key.O,
         KeyboardKey.F => Key.F,
+        KeyboardKey.W => Key.W,
         _ => null,
     };
 }

@@ -44,7 +44,9 @@ public static class MainMenuScene
         {
             bindings =
             [
-                (Key.Enter, [nameof(MainMenuUI.NewGameButton)]),
+                // On the best-score card, where no new-game button shows, Enter and a pad's A watch the best game.
+                (Key.Enter, [nameof(MainMenuUI.NewGameButton), nameof(MainMenuUI.WatchButton)]),
+                (Key.W, [nameof(MainMenuUI.WatchButton)]),
                 (Key.Y, [nameof(MainMenuUI.NewGameButton)]),
                 (Key.Escape, [nameof(OptionsCard.OptionsCloseButton), nameof(MainMenuUI.MainMenuPanelButton)]),
                 (Key.M, [nameof(MainMenuUI.AudioButton)]),
@@ -70,7 +72,8 @@ public static class MainMenuScene
         // After the shortcuts, so a sound switched by key is stored in the same frame.
         var options = OptionsPanel.Build(root, root, mainMenuPanel, null, menu.AudioButton);
         AddMenuButtons(mainMenuPanel, menu, options);
-        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 220, 64), "Back", menu.MainMenuPanelButton, keyHint: "Esc");
+        menu.watchButton = Button(highScorePanel, "WatchButton", RectF.Centered(new Vector2(CentreX - 80, 500), 150, 64), "Watch", menu.WatchButton, keyHint: "W");
+        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX + 80, 500), 150, 64), "Back", menu.MainMenuPanelButton, ButtonStyle.Secondary, keyHint: "Esc");
     }
 
     private static void AddBackdrop(Engine engine)

@@ -4,6 +4,7 @@ using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Platform.Scenes;
 using RiverCourier.Platform.Settings;
 
@@ -26,10 +27,11 @@ public sealed class HeadlessHost : IFrameSide
     /// <param name="installFolder">The folder whose documents links may open.</param>
     /// <param name="analytics">The analytics client; the shipped local one when null.</param>
     /// <param name="random">A random source to use instead of the seeded one, e.g. a scripted one in a test.</param>
-    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null, IAnalyticsClient? analytics = null, IRandomSource? random = null)
+    /// <param name="shelf">The host's recorded games, or none.</param>
+    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null, IAnalyticsClient? analytics = null, IRandomSource? random = null, IGameShelf? shelf = null)
     {
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), random ?? new Pcg32(seed), analytics));
+        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), random ?? new Pcg32(seed), analytics, Shelf: shelf));
         Engine.Boot(firstScene);
     }
 

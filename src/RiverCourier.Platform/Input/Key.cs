@@ -71,4 +71,7 @@ public enum Key
 
     /// <summary>The letter F.</summary>
     F,
+
+    /// <summary>The letter W.</summary>
+    W,
 }

@@ -17,7 +17,20 @@ public sealed class MainMenuUI : Component
     public required string aboutLink;
     public required string rateLink;
 
-    protected override void OnStart() => highScoreText.SetNumber(GameUI.StoredBest(Engine.Settings));
+    /// <summary>Plays the best game back; shown on the best-score card only when its recording is there.</summary>
+    public SceneObject watchButton = null!;
+
+    protected override void OnStart()
+    {
+        highScoreText.SetNumber(GameUI.StoredBest(Engine.Settings));
+        watchButton.SetActive(Engine.Shelf?.HasBestGame == true);
+    }
+
+    public void WatchButton()
+    {
+        AudioManager.PlayIfPresent("OpenButtons");
+        Engine.Shelf?.WatchBestGame();
+    }
 
     public void NewGameButton()
     {
