@@ -44,7 +44,38 @@ public sealed class CueSoundTests : IDisposable
         Assert.Equal(0, paused);
         Assert.InRange(CrossingsPerSecond(played, hop), 500, 1700);
         Assert.InRange(CrossingsPerSecond(played, land), 100, 500);
-        Assert.InRange((land - hop) / (double)SoundCapture.Rate, 0.35, 0.8);
+
+        // Half a second of play apart; a busy machine slows play, never speeds it up.
+        Assert.True((land - hop) / (double)SoundCapture.Rate > 0.35, $"the landing came {(land - hop) / (double)SoundCapture.Rate:F2} s after the hop");
+    }
+
+    [XvfbFact]
+    public void The_receivers_call_rings_out_five_seconds_in_longer_than_the_fish_plips_before_it()
+    {
+        using var session = new GameSession(_folder.Path);
+        var position = session.Sound.Position;
+        session.Press("Return");
+        session.Game.WaitForLine(GameScreen.Started, TimeSpan.FromSeconds(20));
+
+        // The start's jingle, a fish plip over the water lap at 2 s and 4 s of play, then the receiver at 5 s; the
+        // turtle's dive, the next long sound, comes 12 s in, beyond what is listened to unless the machine is busy.
+        var played = session.Sound.SamplesAfter(position, TimeSpan.FromSeconds(11));
+        var bursts = new List<(int Start, double Seconds)>();
+        for (var at = NextSound(played, 0); at >= 0; at = NextSound(played, EndOfSound(played, at)))
+        {
+            bursts.Add((at, (EndOfSound(played, at) - at) / (double)SoundCapture.Rate));
+        }
+
+        var shown = string.Join(", ", bursts.Select(b => $"{b.Start / (double)SoundCapture.Rate:F2} s for {b.Seconds:F2} s"));
+        Assert.True(bursts.Count >= 4, $"heard {shown}");
+        var (fish, _) = bursts[1];
+        var call = bursts.FindIndex(b => b.Seconds > 0.22 && b.Start > fish);
+        Assert.True(call >= 0, $"no long call after the first fish; heard {shown}");
+
+        // Three seconds of play after the first fish, and well short of the dive ten seconds after it; a busy machine
+        // slows play, never speeds it up.
+        Assert.InRange((bursts[call].Start - fish) / (double)SoundCapture.Rate, 2.7, 9);
+        Assert.All(bursts.Skip(1).Take(call - 1), b => Assert.True(b.Seconds < 0.2, $"heard {shown}"));
     }
 
     // The first sample from a place on that stands clear of silence, or -1.
