@@ -6,6 +6,8 @@
 #
 #   bench/window-bench.sh [SECONDS] [ROUNDS] [WIDTH] [HEIGHT]     (defaults: 10 3 1280 720)
 #   GAME=path/to/river-courier bench/window-bench.sh ...          (measures another build of the game)
+#   BARE=path/to/bare-loop bench/window-bench.sh ...              (against another build of the bare loop,
+#                                                                   e.g. both published with NativeAOT)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -17,7 +19,7 @@ height="${4:-720}"
 dotnet build RiverCourier.slnx -c Release -v quiet -nologo >/dev/null
 
 game="${GAME:-src/RiverCourier.Desktop/bin/Release/net10.0/river-courier}"
-bare=bench/RiverCourier.BareLoop/bin/Release/net10.0/bare-loop
+bare="${BARE:-bench/RiverCourier.BareLoop/bin/Release/net10.0/bare-loop}"
 work="$(mktemp -d)"
 
 display=":$((100 + RANDOM % 800))"

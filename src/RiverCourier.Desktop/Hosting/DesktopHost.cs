@@ -24,8 +24,9 @@ internal static class DesktopHost
 {
     private const double FramesPerSecond = 60;
 
-    // A thread woken from sleep is usually late by tens of microseconds, now and then by a few hundred.
-    private static readonly TimeSpan FramePacerSpin = TimeSpan.FromMilliseconds(0.5);
+    // A thread woken from an absolute sleep is usually late by tens of microseconds; every microsecond spun
+    // is CPU spent sixty times a second, so the spin covers the usual lateness and no more.
+    private static readonly TimeSpan FramePacerSpin = TimeSpan.FromMilliseconds(0.25);
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
