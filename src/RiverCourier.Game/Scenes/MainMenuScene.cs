@@ -15,6 +15,9 @@ public static class MainMenuScene
     private const float CentreX = GameScenes.BoardWidth / 2;
     private const string TitleText = "River Courier";
 
+    /// <summary>How far Back moves right of the best-score card's middle to make room for Watch beside it.</summary>
+    internal const float CardButtonShift = 80;
+
     public static void Build(Engine engine, MenuLinks links)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -72,8 +75,8 @@ public static class MainMenuScene
         // After the shortcuts, so a sound switched by key is stored in the same frame.
         var options = OptionsPanel.Build(root, root, mainMenuPanel, null, menu.AudioButton);
         AddMenuButtons(mainMenuPanel, menu, options);
-        menu.watchButton = Button(highScorePanel, "WatchButton", RectF.Centered(new Vector2(CentreX - 80, 500), 150, 64), "Watch", menu.WatchButton, keyHint: "W");
-        Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX + 80, 500), 150, 64), "Back", menu.MainMenuPanelButton, ButtonStyle.Secondary, keyHint: "Esc");
+        menu.watchButton = Button(highScorePanel, "WatchButton", RectF.Centered(new Vector2(CentreX - CardButtonShift, 500), 150, 64), "Watch", menu.WatchButton, keyHint: "W");
+        menu.backButton = Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 150, 64), "Back", menu.MainMenuPanelButton, ButtonStyle.Secondary, keyHint: "Esc");
     }
 
     private static void AddBackdrop(Engine engine)

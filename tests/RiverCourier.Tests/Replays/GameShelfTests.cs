@@ -97,6 +97,11 @@ public sealed class GameShelfTests : IDisposable
         Assert.True(menu.highScorePanel.ActiveSelf);
         Assert.Equal(offered, menu.watchButton.ActiveInHierarchy);
 
+        // Back stands in the card's middle alone, and beside Watch when that shows.
+        var back = new System.Numerics.Vector2((GameScenes.BoardWidth / 2) + (offered ? 80 : 0), 500);
+        Assert.Equal(nameof(MainMenuUI.MainMenuPanelButton), host.Engine.Buttons.At(back)?.OperationName);
+        Assert.Equal(offered ? nameof(MainMenuUI.WatchButton) : null, host.Engine.Buttons.At(back - new System.Numerics.Vector2(160, 0))?.OperationName);
+
         host.PressKey(Key.W);
         host.Step();
         Assert.Equal(offered, shelf.TakeWatchRequest());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Audio;
@@ -20,10 +21,15 @@ public sealed class MainMenuUI : Component
     /// <summary>Plays the best game back; shown on the best-score card only when its recording is there.</summary>
     public SceneObject watchButton = null!;
 
+    /// <summary>Back to the menu, in the card's middle when it stands alone and beside Watch when that shows.</summary>
+    public SceneObject backButton = null!;
+
     protected override void OnStart()
     {
         highScoreText.SetNumber(GameUI.StoredBest(Engine.Settings));
-        watchButton.SetActive(Engine.Shelf?.HasBestGame == true);
+        var watchable = Engine.Shelf?.HasBestGame == true;
+        watchButton.SetActive(watchable);
+        backButton.Offset = new Vector2(watchable ? MainMenuScene.CardButtonShift : 0, 0);
     }
 
     public void WatchButton()
