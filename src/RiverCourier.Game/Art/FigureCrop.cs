@@ -1,8 +1,7 @@
 using System.Numerics;
-using RiverCourier.Game.Art;
 using RiverCourier.Platform.Drawing;
 
-namespace RiverCourier.Game.Scenes.Help;
+namespace RiverCourier.Game.Art;
 
 /// <summary>Cuts a figure down to a rectangle, so a corner of the board's backdrop can sit in a framed picture.</summary>
 internal static class FigureCrop
