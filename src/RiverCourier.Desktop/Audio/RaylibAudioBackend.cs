@@ -16,6 +16,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _early = [];
+    private readonly List<AudioSource> _looping = [];
     private readonly ILog _log;
     private bool _opened;
     private bool _ready;
@@ -89,6 +90,39 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Start(source, SoundFor(source.Clip));
+        if (source.Loop && !_looping.Contains(source))
+        {
+            _looping.Add(source);
+        }
+    }
+
+    /// <summary>
+    /// Restarts looping sources that reached their end, once a frame: raylib's sounds play once, and a loop
+    /// stops with its source.
+    /// </summary>
+    public void Update()
+    {
+        for (var i = _looping.Count - 1; i >= 0; i--)
+        {
+            var source = _looping[i];
+            var clip = source.Clip;
+            if (clip is null || !source.Loop || !source.IsAlive || !source.Owner.ActiveInHierarchy)
+            {
+                if (clip is not null)
+                {
+                    Raylib.StopSound(SoundFor(clip));
+                }
+
+                _looping.RemoveAt(i);
+                continue;
+            }
+
+            var sound = SoundFor(clip);
+            if (!Raylib.IsSoundPlaying(sound))
+            {
+                Start(source, sound);
+            }
+        }
     }
 
     public void Dispose()

@@ -139,7 +139,7 @@ internal static class DesktopHost
             // A replay leaves the player's files alone: no best score, no settings, not even the window's size.
             SetIcon();
             audio.Open();
-            Watch(ReplayPlayer.Start(replay, audio, settings, log, links, LinkPolicy), canvas, systemButtons, stop, log);
+            Watch(ReplayPlayer.Start(replay, audio, settings, log, links, LinkPolicy), canvas, audio, systemButtons, stop, log);
             return stop.ExitStatus ?? ExitCodes.Normal;
         }
 
@@ -184,6 +184,7 @@ internal static class DesktopHost
                 new PointerInput(engine, systemButtons),
                 memory,
                 canvas,
+                audio,
                 new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin),
                 bench,
                 firstShown);
@@ -202,7 +203,7 @@ internal static class DesktopHost
 
             if (ReplayFile.Load(shelf.BestPath, out var note) is { } best)
             {
-                Watch(ReplayPlayer.Start(best, audio, settings, log, links, LinkPolicy, skipMenu: true), canvas, systemButtons, stop, log);
+                Watch(ReplayPlayer.Start(best, audio, settings, log, links, LinkPolicy, skipMenu: true), canvas, audio, systemButtons, stop, log);
             }
             else
             {
@@ -218,7 +219,7 @@ internal static class DesktopHost
 
     // The window's input goes to the overlay; the replayed game hears only its recording. Every frame is drawn:
     // a replay changes the board nearly every frame, and its overlay's progress bar moves with it.
-    private static void Watch(ReplayPlayer player, BoardCanvas canvas, X11RawButtons? systemButtons, StopSignals stop, GameLog log)
+    private static void Watch(ReplayPlayer player, BoardCanvas canvas, RaylibAudioBackend audio, X11RawButtons? systemButtons, StopSignals stop, GameLog log)
     {
         var keys = new KeyboardPump(player.Overlay.Input, GameWindow.ToggleFullscreen);
         var pads = new GamepadPump(player.Overlay.Input);
@@ -235,6 +236,7 @@ internal static class DesktopHost
             pointer.Poll(letterbox);
             cursor.Show(pointer.Hovered is not null);
             player.Frame(frameTime);
+            audio.Update();
             var visible = !GameWindow.IsMinimized;
             if (visible)
             {

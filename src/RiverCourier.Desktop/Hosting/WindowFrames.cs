@@ -1,3 +1,4 @@
+using RiverCourier.Desktop.Audio;
 using RiverCourier.Desktop.Input;
 using RiverCourier.Desktop.Rendering;
 using RiverCourier.Game.Scenes;
@@ -18,6 +19,7 @@ internal sealed class WindowFrames(
     PointerInput pointer,
     WindowMemory memory,
     BoardCanvas canvas,
+    RaylibAudioBackend audio,
     FramePacer pacer,
     BenchSession? bench,
     Action firstShown) : IFrameSide
@@ -50,6 +52,8 @@ internal sealed class WindowFrames(
 
     public void Present(Engine engine)
     {
+        audio.Update();
+
         // The picture is drawn at once and shown on the frame's deadline, so frames appear evenly spaced
         // however long each took to draw.
         var picture = new PictureState(engine.Changes.Count, _letterbox, GameWindow.HasFocus, !GameWindow.IsMinimized);

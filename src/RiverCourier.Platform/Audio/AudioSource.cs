@@ -2,7 +2,7 @@ using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Platform.Audio;
 
-/// <summary>Plays one clip through the host's audio back-end, with its own volume and pitch.</summary>
+/// <summary>Plays one clip through the host's audio back-end, with its own volume, pitch and loop settings.</summary>
 public sealed class AudioSource : Component
 {
     /// <summary>The clip to play.</summary>
@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
 
     /// <summary>Pitch factor; 1 plays the clip as made.</summary>
     public float Pitch { get; set; } = 1;
+
+    /// <summary>Whether the clip repeats until the source is hidden or destroyed.</summary>
+    public bool Loop { get; set; }
 
     /// <summary>Whether the source starts by itself when it wakes.</summary>
     public bool PlayOnWake { get; set; }

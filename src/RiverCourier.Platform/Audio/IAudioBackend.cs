@@ -12,6 +12,6 @@ public interface IAudioBackend
     /// </summary>
     float Volume { get; set; }
 
-    /// <summary>Starts a source playing its clip with its volume and pitch.</summary>
+    /// <summary>Starts a source playing its clip with its volume, pitch and loop settings.</summary>
     void Play(AudioSource source);
 }

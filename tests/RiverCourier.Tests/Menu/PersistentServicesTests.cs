@@ -83,4 +83,25 @@ public sealed class PersistentServicesTests
         Assert.True(duplicate!.IsDestroyed);
         Assert.IsType<AudioManager>(Assert.Single(duplicate.Components));
     }
+
+    [Fact]
+    public void Each_table_entry_gets_a_source_with_its_own_clip_volume_pitch_loop_and_start_flag()
+    {
+        var click = SoundBank.Get("OpenButtons");
+        var hum = SoundBank.Get("Move");
+        var table = new[]
+        {
+            new TableEntry { name = "a", clip = click, volume = 0.25f, pitch = 1.5f, loop = false, playOnWake = false },
+            new TableEntry { name = "b", clip = hum, volume = 0.75f, pitch = 0.5f, loop = true, playOnWake = true },
+        };
+        AudioManager.instance = null;
+        _ = new HeadlessHost(new SceneCatalog().Add(0, e => e.CreateObject("audio").AddComponent(new AudioManager { sounds = table })), 0);
+
+        var made = table.Select(t => t.source!).ToArray();
+        Assert.Equal([click, hum], made.Select(s => s.Clip));
+        Assert.Equal([0.25f, 0.75f], made.Select(s => s.Volume));
+        Assert.Equal([1.5f, 0.5f], made.Select(s => s.Pitch));
+        Assert.Equal([false, true], made.Select(s => s.Loop));
+        Assert.Equal([false, true], made.Select(s => s.PlayOnWake));
+    }
 }

@@ -37,6 +37,7 @@ public sealed class AudioManager : Component
             source.Clip = s.clip;
             source.Volume = s.volume;
             source.Pitch = s.pitch;
+            source.Loop = s.loop;
             source.PlayOnWake = s.playOnWake;
         }
     }

@@ -9,6 +9,7 @@ public sealed class Sound
     public AudioClip? clip;
     public float volume;
     public float pitch;
+    public bool loop;
     public bool playOnWake;
 
     /// <summary>The source made for this entry when the audio manager wakes.</summary>
