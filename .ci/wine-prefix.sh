@@ -2,12 +2,13 @@
 # Makes a Wine prefix for running the Windows build on a machine without a window manager, unattended:
 #   .ci/wine-prefix.sh PREFIX FONT.ttf
 # Wine's window management and decorations are off (Xvfb has no window manager to place its windows), a crash
-# ends the program with a failure status instead of opening the debugger's dialog and waiting, and a TrueType
-# font is installed as every Windows has one.
+# ends the program with a failure status instead of opening the debugger's dialog and waiting (winedbg itself is
+# switched off, since Wine falls back to it when no debugger is configured), and a TrueType font is installed as
+# every Windows has one.
 set -euo pipefail
 prefix="$1"
 font="$2"
-export WINEPREFIX="$prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=;winemenubuilder.exe=d"
+export WINEPREFIX="$prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=;winemenubuilder.exe=d;winedbg.exe=d"
 mkdir -p "$prefix"
 /usr/bin/wineboot -i >/dev/null 2>&1
 settings="$prefix/drive_c/river-courier-ci.reg"

@@ -41,7 +41,9 @@ public sealed record GameProgram(
         {
             ["WINEPREFIX"] = prefix,
             ["WINEDEBUG"] = "-all",
-            ["WINEDLLOVERRIDES"] = "mscoree,mshtml=;winemenubuilder.exe=d",
+            // Without its debugger a crash ends the program at once: Wine starts winedbg even when no debugger is
+            // configured, and a winedbg left waiting holds the test's output pipes open long after the game is gone.
+            ["WINEDLLOVERRIDES"] = "mscoree,mshtml=;winemenubuilder.exe=d;winedbg.exe=d",
         },
         path => "Z:" + path.Replace('/', '\\'),
         DrawsOwnFrame: true);
