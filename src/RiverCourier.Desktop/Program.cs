@@ -3,8 +3,8 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using RiverCourier.Desktop.Diagnostics;
 using RiverCourier.Desktop.Hosting;
-using RiverCourier.Desktop.Platform;
 
 namespace RiverCourier.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;

@@ -1,9 +1,10 @@
 using Raylib_cs;
 using RiverCourier.Desktop.Audio;
+using RiverCourier.Desktop.Diagnostics;
 using RiverCourier.Desktop.Input;
-using RiverCourier.Desktop.Platform;
+using RiverCourier.Desktop.Links;
 using RiverCourier.Desktop.Rendering;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.UI;

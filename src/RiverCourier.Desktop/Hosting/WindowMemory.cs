@@ -1,5 +1,5 @@
 using Raylib_cs;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 
 namespace RiverCourier.Desktop.Hosting;
 

@@ -1,4 +1,4 @@
-using RiverCourier.Desktop.Platform;
+using RiverCourier.Desktop.Links;
 
 namespace RiverCourier.Tests.Desktop;
 

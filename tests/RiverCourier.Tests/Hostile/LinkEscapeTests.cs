@@ -1,5 +1,5 @@
-using RiverCourier.Desktop.Platform;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Links;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;

@@ -1,5 +1,5 @@
-using RiverCourier.Desktop.Platform;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Diagnostics;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Tests.Settings;
 
 namespace RiverCourier.Tests.Hostile;

@@ -1,4 +1,4 @@
-using RiverCourier.Desktop.Platform;
+using RiverCourier.Desktop.Links;
 using RiverCourier.Tests.Settings;
 
 namespace RiverCourier.Tests.Hostile;

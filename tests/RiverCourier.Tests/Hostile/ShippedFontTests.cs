@@ -1,5 +1,5 @@
 using Raylib_cs;
-using RiverCourier.Desktop.Platform;
+using RiverCourier.Desktop.Diagnostics;
 using RiverCourier.Desktop.Rendering;
 using RiverCourier.Platform.Headless;
 

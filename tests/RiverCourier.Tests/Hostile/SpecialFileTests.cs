@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using RiverCourier.Desktop.Input;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;
 using RiverCourier.Tests.Settings;

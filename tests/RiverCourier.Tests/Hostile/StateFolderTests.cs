@@ -1,4 +1,4 @@
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 
 namespace RiverCourier.Tests.Hostile;
 

@@ -1,5 +1,5 @@
 using RiverCourier.Desktop.Hosting;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Tests.Settings;
 

@@ -1,4 +1,4 @@
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;

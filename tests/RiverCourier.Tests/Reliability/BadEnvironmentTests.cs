@@ -1,4 +1,4 @@
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Timing;

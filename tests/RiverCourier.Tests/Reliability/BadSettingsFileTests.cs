@@ -1,6 +1,6 @@
 using System.Text;
 using CsCheck;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 
 namespace RiverCourier.Tests.Reliability;

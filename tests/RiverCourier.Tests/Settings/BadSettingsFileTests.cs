@@ -1,5 +1,5 @@
 using System.Text;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 
 namespace RiverCourier.Tests.Settings;

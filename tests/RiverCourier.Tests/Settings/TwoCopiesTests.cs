@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;

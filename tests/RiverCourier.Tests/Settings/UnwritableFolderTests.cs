@@ -1,4 +1,4 @@
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 
 namespace RiverCourier.Tests.Settings;

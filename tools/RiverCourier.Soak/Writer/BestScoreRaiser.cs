@@ -1,5 +1,5 @@
 using System.Globalization;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 
 namespace RiverCourier.Soak.Writer;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Storage;
 using RiverCourier.Platform.Headless;
 
 namespace RiverCourier.Soak.Writer;

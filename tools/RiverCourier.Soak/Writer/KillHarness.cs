@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using RiverCourier.Desktop.Platform;
-using RiverCourier.Desktop.Settings;
+using RiverCourier.Desktop.Links;
+using RiverCourier.Desktop.Storage;
 
 namespace RiverCourier.Soak.Writer;
 

@@ -2,7 +2,7 @@ using System.Text;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Logging;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>
 /// Streams a game's input recording to the file the player named while the game runs: a thread of its own

@@ -3,7 +3,7 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Logging;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>
 /// The menu's outside addresses, which a user or a packager may change in a <c>links.json</c> beside the program

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace RiverCourier.Desktop.Platform;
+namespace RiverCourier.Desktop.Links;
 
 /// <summary>Where a path really leads once every symbolic link on the way, in any of its folders, is followed.</summary>
 public static partial class RealPath

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace RiverCourier.Desktop.Platform;
+namespace RiverCourier.Desktop.Links;
 
 /// <summary>
 /// The Windows shell reads a file address as a file name, so a #section after it becomes part of a name that does

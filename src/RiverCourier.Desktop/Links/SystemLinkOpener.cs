@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using RiverCourier.Platform.Links;
 
-namespace RiverCourier.Desktop.Platform;
+namespace RiverCourier.Desktop.Links;
 
 /// <summary>Hands an address to the system's opener: xdg-open on Linux, open on macOS, the shell on Windows.</summary>
 internal sealed class SystemLinkOpener : ILinkOpener

@@ -1,4 +1,4 @@
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>Finds the folders where the game keeps its saved values (data) and its log and window state (state).</summary>
 public static class DataFolder

@@ -2,7 +2,7 @@ using System.Text.Json;
 using RiverCourier.Desktop.Hosting;
 using RiverCourier.Platform.Logging;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>
 /// The window's last size and fullscreen state, kept in "window.json" in the state folder so the next start

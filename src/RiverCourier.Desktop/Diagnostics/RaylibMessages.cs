@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RiverCourier.Platform.Logging;
 
-namespace RiverCourier.Desktop.Platform;
+namespace RiverCourier.Desktop.Diagnostics;
 
 /// <summary>
 /// Sends raylib's own warnings to the game's log instead of standard output, which stays for what was asked for.

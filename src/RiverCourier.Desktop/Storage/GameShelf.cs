@@ -2,7 +2,7 @@ using System.Globalization;
 using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Replays;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>
 /// The recordings folder in the state folder: every run of the game is recorded there as it is played, the last

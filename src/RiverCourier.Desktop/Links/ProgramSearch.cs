@@ -1,4 +1,4 @@
-namespace RiverCourier.Desktop.Platform;
+namespace RiverCourier.Desktop.Links;
 
 /// <summary>Finds an outside program by name in the folders of PATH, the way a login shell would.</summary>
 /// <remarks>

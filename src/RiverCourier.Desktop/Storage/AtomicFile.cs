@@ -1,4 +1,4 @@
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>Replaces a file in one step, so that a kill at any instant leaves either the old or the new content.</summary>
 public static class AtomicFile

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>A file the program reads but did not necessarily write, found to be something it will not read.</summary>
 /// <param name="problem">What is wrong, worded to follow the file's path ("is a named pipe, not a regular file").</param>

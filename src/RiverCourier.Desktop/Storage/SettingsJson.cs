@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>What a settings file held: the whole-number values, and the keys whose values were something else.</summary>
 public sealed record SettingsContent(IReadOnlyDictionary<string, int> Values, IReadOnlyList<string> RejectedKeys);

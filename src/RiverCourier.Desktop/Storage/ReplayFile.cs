@@ -1,7 +1,7 @@
 using RiverCourier.Game.Replays;
 using RiverCourier.Platform.Headless;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>Reads a recording a player asked to watch, refusing what this build cannot replay, in words for them.</summary>
 public static class ReplayFile

@@ -2,7 +2,7 @@ using System.Text.Json;
 using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Settings;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>The saved values, kept as a small JSON object in "settings.json" in the game's data folder.</summary>
 /// <remarks>Read when made, and read again before every write under a lock on the folder, so that two copies

@@ -1,4 +1,4 @@
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>Moves a damaged file out of the way under a numbered name, so that nothing a player had is ever deleted.</summary>
 public static class SetAside

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using RiverCourier.Platform.Logging;
 
-namespace RiverCourier.Desktop.Platform;
+namespace RiverCourier.Desktop.Diagnostics;
 
 /// <summary>
 /// Writes each entry as one line on standard error and into "river-courier.log" in the state folder, flushed at

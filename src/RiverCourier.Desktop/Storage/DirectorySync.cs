@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace RiverCourier.Desktop.Settings;
+namespace RiverCourier.Desktop.Storage;
 
 /// <summary>Flushes a folder's entries to disk so that a rename inside it survives a power cut.</summary>
 public static partial class DirectorySync
