@@ -5,6 +5,7 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Soak.Play;
 
 namespace RiverCourier.Soak;

@@ -9,10 +9,10 @@ using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
+using RiverCourier.Platform.Replays;
 
 namespace RiverCourier.Desktop.Hosting;
 

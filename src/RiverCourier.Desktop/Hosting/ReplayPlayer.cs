@@ -4,10 +4,10 @@ using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Audio;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Randomness;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Platform.Settings;
 
 namespace RiverCourier.Desktop.Hosting;

@@ -1,6 +1,6 @@
 using System.Text;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Logging;
+using RiverCourier.Platform.Replays;
 
 namespace RiverCourier.Desktop.Storage;
 

@@ -1,5 +1,5 @@
 using RiverCourier.Game.Replays;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Replays;
 
 namespace RiverCourier.Desktop.Storage;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.UI;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Platform.Settings;
 
 namespace RiverCourier.Game.Replays;

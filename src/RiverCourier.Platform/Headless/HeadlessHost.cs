@@ -1,8 +1,10 @@
 using System.Numerics;
 using RiverCourier.Platform.Analytics;
+using RiverCourier.Platform.Audio;
 using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Randomness;
 using RiverCourier.Platform.Replays;
 using RiverCourier.Platform.Scenes;

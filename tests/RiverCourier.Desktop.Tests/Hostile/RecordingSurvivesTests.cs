@@ -4,6 +4,7 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Replays;
 
 namespace RiverCourier.Desktop.Tests.Hostile;
 

@@ -3,6 +3,7 @@ using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Tests.Analytics;

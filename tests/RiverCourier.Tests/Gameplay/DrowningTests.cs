@@ -1,6 +1,6 @@
 using RiverCourier.Game.Scripts.Audio;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Tests.Gameplay;

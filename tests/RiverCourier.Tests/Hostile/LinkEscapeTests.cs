@@ -3,6 +3,7 @@ using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Scenes;
 using RiverCourier.Tests.Settings;
 

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RiverCourier.Desktop.Diagnostics;
 using RiverCourier.Desktop.Rendering;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Tests.Hostile;
 

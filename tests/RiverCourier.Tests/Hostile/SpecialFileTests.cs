@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using RiverCourier.Desktop.Input;
 using RiverCourier.Desktop.Storage;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Tests.Settings;
 
 namespace RiverCourier.Tests.Hostile;

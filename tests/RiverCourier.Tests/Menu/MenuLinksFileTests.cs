@@ -1,7 +1,7 @@
 using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Scenes;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Tests.Menu;
 

@@ -1,5 +1,6 @@
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Tests.Menu;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Replays;
 
 namespace RiverCourier.Tests.Performance;
 

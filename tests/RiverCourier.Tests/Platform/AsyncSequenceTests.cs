@@ -1,3 +1,5 @@
+using RiverCourier.Platform.Logging;
+
 namespace RiverCourier.Tests.Platform;
 
 public sealed class AsyncSequenceTests
@@ -78,7 +80,7 @@ public sealed class AsyncSequenceTests
         host.Step(3);
 
         var warning = Assert.Single(host.Log.Entries);
-        Assert.Equal(RiverCourier.Platform.Headless.LogLevel.Warning, warning.Level);
+        Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("river burst its banks", warning.Text, StringComparison.Ordinal);
         Assert.Equal(1, host.Engine.Async.RunningCount);
         Assert.Equal(3, frames);

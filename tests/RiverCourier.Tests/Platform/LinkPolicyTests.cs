@@ -1,4 +1,5 @@
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Tests.Platform;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RiverCourier.Platform.Drawing;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Randomness;
 
 namespace RiverCourier.Tests.Platform;

@@ -1,5 +1,5 @@
 using RiverCourier.Desktop.Input;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Tests.Settings;
 
 namespace RiverCourier.Tests.Polish;

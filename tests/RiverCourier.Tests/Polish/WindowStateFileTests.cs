@@ -1,6 +1,6 @@
 using RiverCourier.Desktop.Hosting;
 using RiverCourier.Desktop.Storage;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Tests.Settings;
 
 namespace RiverCourier.Tests.Polish;

@@ -1,6 +1,6 @@
 using RiverCourier.Desktop.Storage;
-using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Timing;
 using RiverCourier.Soak.Play;
 using RiverCourier.Tests.Settings;

@@ -1,7 +1,7 @@
 using System.Text;
 using CsCheck;
 using RiverCourier.Desktop.Storage;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Tests.Reliability;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Soak.Play;
 
 namespace RiverCourier.Tests.Reliability;

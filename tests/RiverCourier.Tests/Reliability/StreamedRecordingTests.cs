@@ -3,6 +3,7 @@ using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Soak;
 using RiverCourier.Soak.Play;
 using RiverCourier.Tests.Settings;

@@ -3,6 +3,7 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Tests.Settings;
 
 namespace RiverCourier.Tests.Replays;

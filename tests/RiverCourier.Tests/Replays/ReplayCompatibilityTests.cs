@@ -2,6 +2,7 @@ using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Soak.Play;
 
 namespace RiverCourier.Tests.Replays;

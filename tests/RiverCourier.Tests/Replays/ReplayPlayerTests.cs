@@ -5,9 +5,11 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Audio;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
+using RiverCourier.Platform.Logging;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Platform.Settings;
 using RiverCourier.Tests.Settings;
 

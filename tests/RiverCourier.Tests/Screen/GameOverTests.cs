@@ -1,4 +1,4 @@
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 using RiverCourier.Tests.Gameplay;
 
 namespace RiverCourier.Tests.Screen;

@@ -1,6 +1,6 @@
 using System.Text;
 using RiverCourier.Desktop.Storage;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Tests.Settings;
 

@@ -4,6 +4,7 @@ using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Replays;
 using RiverCourier.Platform.Settings;
 
 namespace RiverCourier.Soak.Play;

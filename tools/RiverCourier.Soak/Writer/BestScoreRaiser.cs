@@ -1,6 +1,6 @@
 using System.Globalization;
 using RiverCourier.Desktop.Storage;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Soak.Writer;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using RiverCourier.Desktop.Storage;
-using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Logging;
 
 namespace RiverCourier.Soak.Writer;
 

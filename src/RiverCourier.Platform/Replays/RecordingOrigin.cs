@@ -1,4 +1,4 @@
-namespace RiverCourier.Platform.Headless;
+namespace RiverCourier.Platform.Replays;
 
 /// <summary>The build a game was recorded on.</summary>
 /// <param name="Game">The game's version, as the program's version option prints it.</param>

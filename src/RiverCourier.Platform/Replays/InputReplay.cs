@@ -1,4 +1,6 @@
-namespace RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Headless;
+
+namespace RiverCourier.Platform.Replays;
 
 /// <summary>
 /// Feeds a recorded game to an engine one frame at a time: posts every recorded event before the frame that

@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Text;
 using RiverCourier.Platform.Input;
 
-namespace RiverCourier.Platform.Headless;
+namespace RiverCourier.Platform.Replays;
 
 /// <summary>
 /// A game as played: the build it was played on, the seed, the first scene, the stored best score at the start,

@@ -1,6 +1,6 @@
 using RiverCourier.Platform.Input;
 
-namespace RiverCourier.Platform.Headless;
+namespace RiverCourier.Platform.Replays;
 
 /// <summary>
 /// Listens to an engine's input queue and writes down every event and every change of frame time, so that

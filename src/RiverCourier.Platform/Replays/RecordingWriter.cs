@@ -1,6 +1,6 @@
 using RiverCourier.Platform.Input;
 
-namespace RiverCourier.Platform.Headless;
+namespace RiverCourier.Platform.Replays;
 
 /// <summary>
 /// Listens to an engine's input and writes the recording's text form while the game runs, for a host to hand

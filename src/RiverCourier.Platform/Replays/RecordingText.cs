@@ -1,7 +1,7 @@
 using System.Globalization;
 using RiverCourier.Platform.Input;
 
-namespace RiverCourier.Platform.Headless;
+namespace RiverCourier.Platform.Replays;
 
 /// <summary>The lines of a recording's text form, formatted into a span so that writing one allocates nothing.</summary>
 internal static class RecordingText

@@ -1,6 +1,6 @@
 using RiverCourier.Platform.Input;
 
-namespace RiverCourier.Platform.Headless;
+namespace RiverCourier.Platform.Replays;
 
 /// <summary>One entry of a recorded game, belonging to the frame with the given number.</summary>
 /// <param name="Frame">The frame number (<see cref="Timing.FrameClock.FrameCount"/>) whose frame takes the entry.</param>
