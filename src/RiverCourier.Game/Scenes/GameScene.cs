@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.Gameplay;
@@ -147,9 +148,9 @@ public static class GameScene
         board.scoreText = Label(bar, "Score", new Vector2(GameScenes.BoardWidth / 2, BoardLayout.TopBandHeight / 2), 46, "0");
 
         var x = 904f;
-        ButtonVisual Round(string name, IconKind icon, Action op, string hint)
+        ButtonVisual Round(string name, IconKind icon, Action op, string hint, [CallerArgumentExpression(nameof(op))] string opName = "")
         {
-            var button = Button(bar, name, RectF.Centered(new Vector2(x, BoardLayout.TopBandHeight / 2), 62, 62), string.Empty, op, ButtonStyle.Round, Icons.Icon(icon), hint);
+            var button = Button(bar, name, RectF.Centered(new Vector2(x, BoardLayout.TopBandHeight / 2), 62, 62), string.Empty, op, ButtonStyle.Round, Icons.Icon(icon), hint, operationName: opName);
             x += 76;
             return (ButtonVisual)button.Visual!;
         }
@@ -217,15 +218,15 @@ public static class GameScene
         return (score, best);
     }
 
-    private static SceneObject Confirmation(Engine engine, string name, RectF bounds, string question, string detail, Action yes, Action no)
+    private static SceneObject Confirmation(Engine engine, string name, RectF bounds, string question, string detail, Action yes, Action no, [CallerArgumentExpression(nameof(yes))] string yesName = "", [CallerArgumentExpression(nameof(no))] string noName = "")
     {
         var panel = engine.CreateObject(name, active: false);
         Veil(panel, BoardLayout.TopBandHeight);
         var card = Card(panel, "Card", bounds);
         Label(card, "Question", new Vector2(bounds.Center.X, bounds.Y + 70), 40, question);
         Label(card, "Detail", new Vector2(bounds.Center.X, bounds.Y + 128), 24, detail);
-        Button(card, "Yes", RectF.Centered(new Vector2(bounds.Center.X - 110, bounds.Y + 222), 180, 64), "Yes", yes, keyHint: "Enter");
-        Button(card, "No", RectF.Centered(new Vector2(bounds.Center.X + 110, bounds.Y + 222), 180, 64), "No", no, ButtonStyle.Secondary, keyHint: "N");
+        Button(card, "Yes", RectF.Centered(new Vector2(bounds.Center.X - 110, bounds.Y + 222), 180, 64), "Yes", yes, keyHint: "Enter", operationName: yesName);
+        Button(card, "No", RectF.Centered(new Vector2(bounds.Center.X + 110, bounds.Y + 222), 180, 64), "No", no, ButtonStyle.Secondary, keyHint: "N", operationName: noName);
         return panel;
     }
 

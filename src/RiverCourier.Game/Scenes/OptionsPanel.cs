@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.UI;
@@ -23,7 +24,7 @@ internal static class OptionsPanel
     /// Builds the card, hidden, under <paramref name="parent"/>, and its component on <paramref name="controller"/>, an
     /// object that is always shown so the card can follow its host. The sound button is the scene's own sound toggle.
     /// </summary>
-    public static OptionsCard Build(SceneObject controller, SceneObject parent, SceneObject under, SceneObject? host, Action soundToggle)
+    public static OptionsCard Build(SceneObject controller, SceneObject parent, SceneObject under, SceneObject? host, Action soundToggle, [CallerArgumentExpression(nameof(soundToggle))] string soundToggleName = "")
     {
         var sound = controller.AddComponent(new SoundSettings());
         var card = Card(parent, "OptionsPanel", new RectF(CentreX - 270, 180, 540, 440));
@@ -31,7 +32,7 @@ internal static class OptionsPanel
         var options = controller.AddComponent(new OptionsCard { sound = sound, card = card, under = under, host = host });
 
         Label(card, "Title", new Vector2(CentreX, 232), 48, "Options");
-        options.soundButton = (ButtonVisual)Button(card, "Sound", RectF.Centered(new Vector2(CentreX, 300), 320, 60), "Sound: on", soundToggle, ButtonStyle.Secondary, keyHint: "M").Visual!;
+        options.soundButton = (ButtonVisual)Button(card, "Sound", RectF.Centered(new Vector2(CentreX, 300), 320, 60), "Sound: on", soundToggle, ButtonStyle.Secondary, keyHint: "M", operationName: soundToggleName).Visual!;
         options.volumeText = Label(card, "Volume", new Vector2(CentreX, 366), 28, "Volume 100 %");
 
         var meterWidth = (MarkCount * MarkWidth) + ((MarkCount - 1) * MarkGap);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Scenes;
 
@@ -30,9 +31,9 @@ internal static class SceneKit
         return label;
     }
 
-    public static SceneObject Button(SceneObject parent, string name, RectF bounds, string caption, Action operation, ButtonStyle style = ButtonStyle.Primary, Figure? icon = null, string keyHint = "", bool actsOnPress = false)
+    public static SceneObject Button(SceneObject parent, string name, RectF bounds, string caption, Action operation, ButtonStyle style = ButtonStyle.Primary, Figure? icon = null, string keyHint = "", bool actsOnPress = false, [CallerArgumentExpression(nameof(operation))] string operationName = "")
     {
-        var button = new ButtonVisual(bounds, caption, style) { Icon = icon, KeyHint = keyHint, ActsOnPress = actsOnPress }.Bind(operation);
+        var button = new ButtonVisual(bounds, caption, style) { Icon = icon, KeyHint = keyHint, ActsOnPress = actsOnPress }.Bind(operation, operationName);
         return parent.CreateChild(name, button);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RiverCourier.Platform.Drawing;
 
@@ -213,12 +214,25 @@ public sealed class ButtonVisual(RectF bounds, string caption, ButtonStyle style
     /// <summary>The bound operation's name, by which the headless host presses the button.</summary>
     public string OperationName { get; private set; } = string.Empty;
 
-    /// <summary>Binds the operation a click runs. The operation's method name becomes <see cref="OperationName"/>.</summary>
-    public ButtonVisual Bind(Action operation)
+    /// <summary>
+    /// Binds the operation a click runs. Its <see cref="OperationName"/> is the last name of the operation as the
+    /// call writes it (<c>ui.PauseButton</c> is "PauseButton"), taken at compile time so that trimming cannot
+    /// change it. A helper that hands an operation on hands on its caller's expression too; a lambda has no
+    /// name, so it needs one given.
+    /// </summary>
+    /// <exception cref="ArgumentException">The expression does not end in a name.</exception>
+    public ButtonVisual Bind(Action operation, [CallerArgumentExpression(nameof(operation))] string name = "")
     {
         ArgumentNullException.ThrowIfNull(operation);
+        ArgumentNullException.ThrowIfNull(name);
+        var last = name[(name.LastIndexOf('.') + 1)..].Trim();
+        if (last.Length == 0 || !char.IsLetter(last[0]) || !last.All(c => char.IsLetterOrDigit(c) || c == '_'))
+        {
+            throw new ArgumentException($"'{name}' does not name the operation; give its name", nameof(name));
+        }
+
         _operation = operation;
-        OperationName = operation.Method.Name;
+        OperationName = last;
         return this;
     }
 

@@ -210,4 +210,14 @@ public sealed class PointerTests
         host.Step();
         Assert.Null(host.Engine.Buttons.Held);
     }
+
+    [Fact]
+    public void A_button_takes_the_last_name_of_the_operation_as_written_and_a_lambda_needs_one_given()
+    {
+        var owner = new Probe("owner", []);
+
+        Assert.Equal(nameof(Probe.Press), new ButtonVisual(default, "A").Bind(owner.Press).OperationName);
+        Assert.Equal("Tap", new ButtonVisual(default, "B").Bind(() => owner.Press(), "Tap").OperationName);
+        Assert.Throws<ArgumentException>(() => new ButtonVisual(default, "C").Bind(() => owner.Press()));
+    }
 }
