@@ -1,5 +1,3 @@
-using RiverCourier.Platform.Analytics;
-using RiverCourier.Platform.Async;
 using RiverCourier.Platform.Audio;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Input;
@@ -24,7 +22,6 @@ public sealed record EngineBackends(
     ILinkOpener Links,
     LinkPolicy LinkPolicy,
     IRandomSource Random,
-    IAnalyticsClient? Analytics = null,
     IWindowMode? Window = null,
     IGameShelf? Shelf = null);
 
@@ -32,8 +29,8 @@ public sealed record EngineBackends(
 /// The engine the game stands on: scene objects, components, routines, timers, time, input and services.
 /// One frame, in order: the input posted since the last frame is taken (keys, clicks, focus); components that
 /// have not started start; every shown component's frame callback runs in scene order; due repeating timers
-/// fire; routines whose waits ended step; queued async continuations run; deferred destructions and a
-/// requested scene load take effect. Then the host draws.
+/// fire; routines whose waits ended step; deferred destructions and a requested scene load take effect. Then
+/// the host draws.
 /// </summary>
 public sealed class Engine
 {
@@ -56,13 +53,11 @@ public sealed class Engine
         Log = backends.Log;
         Audio = backends.Audio;
         Random = backends.Random;
-        Analytics = backends.Analytics ?? new LocalAnalyticsClient();
         Window = backends.Window ?? new MemoryWindowMode();
         Links = new LinkService(backends.Links, backends.LinkPolicy, Log);
         Shelf = backends.Shelf;
         Routines = new RoutineScheduler(Clock);
         Timers = new RepeatingTimers(Clock);
-        Async = new MainThreadContext(Log);
         Buttons = new Buttons(_roots, Changes);
         catalog.ResetStatics?.Invoke();
     }
@@ -94,9 +89,6 @@ public sealed class Engine
     /// <summary>Where the game's info and warning lines go.</summary>
     public ILog Log { get; }
 
-    /// <summary>The analytics client the analytics start-up talks to.</summary>
-    public IAnalyticsClient Analytics { get; }
-
     /// <summary>The window's fullscreen state and switch.</summary>
     public IWindowMode Window { get; }
 
@@ -111,9 +103,6 @@ public sealed class Engine
 
     /// <summary>The repeating calls; <see cref="Scenes.Component.InvokeRepeating"/> starts them.</summary>
     public RepeatingTimers Timers { get; }
-
-    /// <summary>Asynchronous sequences whose continuations run on the game thread, once a frame.</summary>
-    public MainThreadContext Async { get; }
 
     /// <summary>The number of the scene that is loaded, or -1 before the first load.</summary>
     public int ActiveSceneNumber { get; private set; } = -1;
@@ -167,7 +156,6 @@ public sealed class Engine
 
         Timers.Fire();
         Routines.Step();
-        Async.Pump();
         FlushDestroyed();
 
         if (_requestedScene is int next)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using RiverCourier.Game.Art;
+using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
@@ -41,10 +42,10 @@ public static class GameScene
         (Key.R, [nameof(GameUI.NewGameButton)]),
     ];
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine, IAnalyticsClient? analytics = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        PersistentServices.Add(engine);
+        PersistentServices.Add(engine, analytics);
 
         var controller = engine.CreateObject("Game");
         var board = controller.AddComponent(new PlayerMovement());

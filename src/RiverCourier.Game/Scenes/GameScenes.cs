@@ -23,14 +23,15 @@ public static class GameScenes
 
     /// <summary>
     /// A fresh catalog; each engine built from it starts with no single instances left from another run.
-    /// Without <paramref name="links"/> the menu opens the about page shipped beside the program.
+    /// Without <paramref name="links"/> the menu opens the about page shipped beside the program; without
+    /// <paramref name="analytics"/> the analytics start-up talks to the shipped client, which sends nothing.
     /// </summary>
-    public static SceneCatalog Create(MenuLinks? links = null) => new SceneCatalog
+    public static SceneCatalog Create(MenuLinks? links = null, IAnalyticsClient? analytics = null) => new SceneCatalog
     {
         ResetStatics = ResetStatics,
     }
-        .Add(MainMenu, engine => MainMenuScene.Build(engine, links ?? MenuLinks.ForInstallFolder(new Uri(AppContext.BaseDirectory))))
-        .Add(Game, GameScene.Build);
+        .Add(MainMenu, engine => MainMenuScene.Build(engine, links ?? MenuLinks.ForInstallFolder(new Uri(AppContext.BaseDirectory)), analytics))
+        .Add(Game, engine => GameScene.Build(engine, analytics));
 
     private static void ResetStatics()
     {

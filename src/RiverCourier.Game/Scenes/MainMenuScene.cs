@@ -1,5 +1,6 @@
 using System.Numerics;
 using RiverCourier.Game.Art;
+using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
@@ -18,12 +19,12 @@ public static class MainMenuScene
     /// <summary>How far Back moves right of the best-score card's middle to make room for Watch beside it.</summary>
     internal const float CardButtonShift = 80;
 
-    public static void Build(Engine engine, MenuLinks links)
+    public static void Build(Engine engine, MenuLinks links, IAnalyticsClient? analytics = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(links);
 
-        PersistentServices.Add(engine);
+        PersistentServices.Add(engine, analytics);
         AddBackdrop(engine);
 
         var root = engine.CreateObject("MainMenu");

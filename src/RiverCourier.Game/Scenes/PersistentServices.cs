@@ -37,13 +37,20 @@ public static class PersistentServices
     /// <summary>
     /// Adds the three services as root objects, each on its own, so that a duplicate destroying itself takes
     /// nothing else with it. Call it first when building a scene: they wake before anything that uses them.
+    /// Without <paramref name="analytics"/> the start-up talks to the shipped client, which sends nothing.
     /// </summary>
-    public static void Add(Engine engine)
+    public static void Add(Engine engine, IAnalyticsClient? analytics = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.CreateObject("AudioManager").AddComponent(new AudioManager { sounds = Sounds() });
         engine.CreateObject("NewAdsManager").AddComponent(new NewAdsManager());
-        engine.CreateObject("AnalyticsManager").AddComponent(new AnalyticsManager());
+        var startup = new AnalyticsManager();
+        if (analytics is not null)
+        {
+            startup.client = analytics;
+        }
+
+        engine.CreateObject("AnalyticsManager").AddComponent(startup);
     }
 
     private static SoundEntry[] Sounds()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Audio;
 using RiverCourier.Platform.Hosting;
 using RiverCourier.Platform.Input;
@@ -27,13 +26,12 @@ public sealed class HeadlessHost : IFrameSide
     /// <param name="seed">The random seed.</param>
     /// <param name="settings">A store to start from; a fresh empty one when null.</param>
     /// <param name="installFolder">The folder whose documents links may open.</param>
-    /// <param name="analytics">The analytics client; the shipped local one when null.</param>
     /// <param name="random">A random source to use instead of the seeded one, e.g. a scripted one in a test.</param>
     /// <param name="shelf">The host's recorded games, or none.</param>
-    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null, IAnalyticsClient? analytics = null, IRandomSource? random = null, IGameShelf? shelf = null)
+    public HeadlessHost(SceneCatalog scenes, int firstScene, ulong seed = 1, ISettingsStore? settings = null, Uri? installFolder = null, IRandomSource? random = null, IGameShelf? shelf = null)
     {
         Settings = settings ?? new MemorySettingsStore();
-        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), random ?? new Pcg32(seed), analytics, Shelf: shelf));
+        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(installFolder), random ?? new Pcg32(seed), Shelf: shelf));
         Engine.Boot(firstScene);
     }
 

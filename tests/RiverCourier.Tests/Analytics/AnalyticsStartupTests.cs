@@ -1,7 +1,6 @@
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
-using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Scenes;
@@ -11,7 +10,7 @@ namespace RiverCourier.Tests.Analytics;
 public sealed class AnalyticsStartupTests
 {
     private static HeadlessHost Start(IAnalyticsClient client) =>
-        new(GameScenes.Create(), GameScenes.MainMenu, analytics: client);
+        new(GameScenes.Create(analytics: client), GameScenes.MainMenu);
 
     [Fact]
     public void Starting_waits_for_the_client_then_checks_consents_once_and_ends_quietly()
@@ -22,7 +21,7 @@ public sealed class AnalyticsStartupTests
         Assert.Single(client.Initializations);
         Assert.Empty(client.ConsentChecks);
         Assert.True(AnalyticsManager.Instance.IsLive());
-        Assert.Equal(1, host.Engine.Async.RunningCount);
+        Assert.Equal(1, AnalyticsManager.Instance!.RunningStartups);
 
         host.Step();
         Assert.Empty(client.ConsentChecks);
@@ -33,7 +32,7 @@ public sealed class AnalyticsStartupTests
 
         client.ConsentChecks[0].SetResult(["analytics"]);
         host.Step();
-        Assert.Equal(0, host.Engine.Async.RunningCount);
+        Assert.Equal(0, AnalyticsManager.Instance!.RunningStartups);
         Assert.Empty(host.Log.Entries);
     }
 
@@ -53,11 +52,11 @@ public sealed class AnalyticsStartupTests
     {
         var client = new LocalAnalyticsClient();
 
-        var host = Start(client);
+        _ = Start(client);
 
         Assert.Equal(1, client.InitializeCount);
         Assert.Equal(1, client.ConsentCheckCount);
-        Assert.Equal(0, host.Engine.Async.RunningCount);
+        Assert.Equal(0, AnalyticsManager.Instance!.RunningStartups);
     }
 
     [Fact]
@@ -80,7 +79,7 @@ public sealed class AnalyticsStartupTests
 
         client.ConsentChecks[1].SetResult([]);
         host.Step();
-        Assert.Equal(0, host.Engine.Async.RunningCount);
+        Assert.Equal(0, AnalyticsManager.Instance!.RunningStartups);
         Assert.Empty(host.Log.Entries);
     }
 
@@ -103,7 +102,7 @@ public sealed class AnalyticsStartupTests
         host.Step();
 
         Assert.Equal(2, client.ConsentChecks.Count);
-        Assert.Equal(0, host.Engine.Async.RunningCount);
+        Assert.Equal(0, AnalyticsManager.Instance!.RunningStartups);
         Assert.Empty(host.Log.Entries);
     }
 
@@ -127,7 +126,7 @@ public sealed class AnalyticsStartupTests
 
         host.Step();
 
-        Assert.Equal(0, host.Engine.Async.RunningCount);
+        Assert.Equal(0, AnalyticsManager.Instance!.RunningStartups);
         Assert.Empty(host.Log.Entries);
     }
 
@@ -143,7 +142,7 @@ public sealed class AnalyticsStartupTests
         Assert.Empty(client.ConsentChecks);
         var warning = Assert.Single(host.Log.Entries);
         Assert.Equal(new LogEntry(LogLevel.Warning, "Analytics start-up failed: no network"), warning);
-        Assert.Equal(0, host.Engine.Async.RunningCount);
+        Assert.Equal(0, AnalyticsManager.Instance!.RunningStartups);
 
         host.Step(30);
         Assert.True(host.PressButton("HighScoreButton"));

@@ -1,4 +1,4 @@
-using RiverCourier.Platform.Analytics;
+using RiverCourier.Game.Scripts.Analytics;
 
 namespace RiverCourier.Tests.Analytics;
 

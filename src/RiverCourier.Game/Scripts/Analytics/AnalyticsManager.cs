@@ -1,4 +1,3 @@
-using RiverCourier.Platform.Analytics;
 using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Game.Scripts.Analytics;
@@ -9,18 +8,32 @@ public sealed class AnalyticsManager : Component
     [ThreadStatic]
     public static AnalyticsManager? Instance;
 
+    /// <summary>The client the start-up talks to; the shipped one sends nothing anywhere.</summary>
+    public IAnalyticsClient client = new LocalAnalyticsClient();
+
+    private MainThreadContext? _startups;
+
+    /// <summary>The start-ups still waiting for the client, a duplicate's among them.</summary>
+    public int RunningStartups => _startups?.RunningCount ?? 0;
+
     /// <summary>Forgets the instance of an earlier run; the game's scene catalog calls it for every new engine.</summary>
     internal static void ResetInstance() => Instance = null;
 
-    protected override void OnWake() => Engine.Async.Run("Analytics start-up", StartupAsync);
-
-    private async Task StartupAsync()
+    protected override void OnWake()
     {
-        // A duplicate still starts the client below: every load of a scene that carries the start-up asks again.
+        // A duplicate still starts the client: every load of a scene that carries the start-up asks again. Its
+        // object goes at the end of this frame, so the instance, which stays, carries its start-up on.
         Singleton.Claim(ref Instance, this);
+        var owner = Instance!;
+        owner._startups ??= new MainThreadContext(Engine.Log);
+        owner._startups.Run("Analytics start-up", () => StartupAsync(client));
+    }
 
-        // Taken before the first wait, so nothing after it touches this component, which may be gone by then.
-        var client = Engine.Analytics;
+    // Continuations of the start-ups run here, on the game thread, whichever thread completed what they awaited.
+    protected override void OnFrame() => _startups?.Pump();
+
+    private static async Task StartupAsync(IAnalyticsClient client)
+    {
         try
         {
             await client.InitializeAsync();

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
 using RiverCourier.Platform.Logging;
 
-namespace RiverCourier.Platform.Async;
+namespace RiverCourier.Game.Scripts.Analytics;
 
 /// <summary>
-/// Runs asynchronous sequences on the game thread: their continuations are queued and run inside a frame,
-/// whichever thread completed what they awaited. A sequence that fails ends alone and is logged.
+/// Runs asynchronous sequences on the game thread: their continuations are queued and run when the owner pumps
+/// the queue in its frame, whichever thread completed what they awaited. A sequence that fails ends alone and is
+/// logged.
 /// </summary>
 public sealed class MainThreadContext : SynchronizationContext
 {
@@ -13,7 +14,7 @@ public sealed class MainThreadContext : SynchronizationContext
     private readonly List<(string Name, Task Task)> _sequences = [];
     private readonly ILog _log;
 
-    internal MainThreadContext(ILog log) => _log = log;
+    public MainThreadContext(ILog log) => _log = log;
 
     /// <summary>The number of sequences still running.</summary>
     public int RunningCount => _sequences.Count;
@@ -55,7 +56,8 @@ public sealed class MainThreadContext : SynchronizationContext
         }
     }
 
-    internal void Pump()
+    /// <summary>Runs the continuations queued so far and forgets the sequences that have ended.</summary>
+    public void Pump()
     {
         if (_queue.IsEmpty && _sequences.Count == 0)
         {

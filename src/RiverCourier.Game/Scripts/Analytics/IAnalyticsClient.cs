@@ -1,4 +1,4 @@
-namespace RiverCourier.Platform.Analytics;
+namespace RiverCourier.Game.Scripts.Analytics;
 
 /// <summary>The analytics service client the game starts as a scene loads.</summary>
 public interface IAnalyticsClient

@@ -1,4 +1,4 @@
-namespace RiverCourier.Platform.Analytics;
+namespace RiverCourier.Game.Scripts.Analytics;
 
 /// <summary>
 /// The analytics client the game ships with: it completes every request at once, sends nothing anywhere and
