@@ -2,6 +2,7 @@ using RiverCourier.Game.Art;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Game.Scripts.Audio;
+using RiverCourier.Platform;
 using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Game.Scenes;
@@ -23,15 +24,22 @@ public static class GameScenes
 
     /// <summary>
     /// A fresh catalog; each engine built from it starts with no single instances left from another run.
-    /// Without <paramref name="links"/> the menu opens the about page shipped beside the program; without
-    /// <paramref name="analytics"/> the analytics start-up talks to the shipped client, which sends nothing.
+    /// Without <paramref name="links"/> the menu opens the about page shipped in the folder the host installed
+    /// the program in; without <paramref name="analytics"/> the analytics start-up talks to the shipped client,
+    /// which sends nothing.
     /// </summary>
     public static SceneCatalog Create(MenuLinks? links = null, IAnalyticsClient? analytics = null) => new SceneCatalog
     {
         ResetStatics = ResetStatics,
     }
-        .Add(MainMenu, engine => MainMenuScene.Build(engine, links ?? MenuLinks.ForInstallFolder(new Uri(AppContext.BaseDirectory)), analytics))
+        .Add(MainMenu, engine => MainMenuScene.Build(engine, links ?? ShippedLinks(engine), analytics))
         .Add(Game, engine => GameScene.Build(engine, analytics));
+
+    // A host that names no install folder has no page to open: the buttons then ask for it by its relative
+    // name, which the link policy refuses with a line in the log.
+    private static MenuLinks ShippedLinks(Engine engine) => engine.Links.InstallFolder is { } folder
+        ? MenuLinks.ForInstallFolder(folder)
+        : new MenuLinks(MenuLinks.AboutPage, MenuLinks.AboutPage, MenuLinks.AboutPage);
 
     private static void ResetStatics()
     {

@@ -11,6 +11,9 @@ public sealed class LinkPolicy(Uri? installFolder, Func<string, string?>? realPa
 {
     private static readonly string[] DocumentTypes = [".html", ".htm", ".txt", ".pdf"];
 
+    /// <summary>The folder the program is installed in, as the host gave it; null when it gave none.</summary>
+    public Uri? InstallFolder { get; } = installFolder;
+
     private readonly string? _installPath = installFolder is { IsFile: true }
         ? WithSeparator(realPath?.Invoke(System.IO.Path.GetFullPath(installFolder.LocalPath)) ?? System.IO.Path.GetFullPath(installFolder.LocalPath))
         : null;

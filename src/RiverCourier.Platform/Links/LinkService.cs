@@ -19,6 +19,9 @@ public sealed class LinkService
         _log = log;
     }
 
+    /// <summary>The folder whose documents may be opened, as the host gave it; null when it gave none.</summary>
+    public Uri? InstallFolder => _policy.InstallFolder;
+
     /// <summary>Opens the address if the policy accepts it.</summary>
     public void Open(string address)
     {

@@ -83,6 +83,20 @@ public sealed class MenuLinksTests
     }
 
     [Theory]
+    [InlineData("file:///opt/river-courier/", "/opt/river-courier/docs/about.html")]
+    [InlineData(null, null)]
+    public void The_shipped_links_lie_in_the_folder_the_host_names_and_without_one_are_refused(string? folder, string? opened)
+    {
+        var host = new HeadlessHost(GameScenes.Create(), GameScenes.MainMenu, installFolder: folder is null ? null : new Uri(folder));
+        host.Step();
+
+        host.PressButton("AboutButton");
+
+        Assert.Equal(opened is null ? [] : [opened], host.Links.Opened.Select(u => u.LocalPath));
+        Assert.Equal(opened is null ? 1 : 0, host.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains(MenuLinks.AboutPage, StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a link")]
