@@ -59,7 +59,6 @@ public sealed class Engine
         Routines = new RoutineScheduler(Clock);
         Timers = new RepeatingTimers(Clock);
         Buttons = new Buttons(_roots, Changes);
-        catalog.ResetStatics?.Invoke();
     }
 
     /// <summary>Counts the changes to what the board shows. Nothing drawn depends on the time scale, so it does not count.</summary>
@@ -104,6 +103,9 @@ public sealed class Engine
     /// <summary>The repeating calls; <see cref="Scenes.Component.InvokeRepeating"/> starts them.</summary>
     public RepeatingTimers Timers { get; }
 
+    /// <summary>This engine's one instance of each service that outlives its scenes, by type; <see cref="Singleton"/> keeps it.</summary>
+    internal Dictionary<Type, Component> Singletons { get; } = [];
+
     /// <summary>The number of the scene that is loaded, or -1 before the first load.</summary>
     public int ActiveSceneNumber { get; private set; } = -1;
 
@@ -120,11 +122,16 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     /// <summary>Loads the first scene at once.</summary>
-    public void Boot(int sceneNumber) => LoadNow(sceneNumber);
+    public void Boot(int sceneNumber)
+    {
+        using var running = Singleton.Enter(this);
+        LoadNow(sceneNumber);
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (clamped to <see cref="FrameClock.MaxFrameTime"/>).</summary>
     public void Frame(double realSeconds)
     {
+        using var running = Singleton.Enter(this);
         Clock.Advance(realSeconds);
         Keyboard.BeginFrame();
         foreach (var input in Input.Take(Clock.FrameCount, realSeconds))
@@ -228,6 +235,7 @@ public sealed class Engine
         }
 
         _shutDown = true;
+        using var running = Singleton.Enter(this);
         RefreshComponents();
         foreach (var c in _components)
         {

@@ -1,7 +1,5 @@
 using RiverCourier.Game.Art;
-using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
-using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Scenes;
 
@@ -23,15 +21,11 @@ public static class GameScenes
     public const int FirstScene = MainMenu;
 
     /// <summary>
-    /// A fresh catalog; each engine built from it starts with no single instances left from another run.
-    /// Without <paramref name="links"/> the menu opens the about page shipped in the folder the host installed
-    /// the program in; without <paramref name="analytics"/> the analytics start-up talks to the shipped client,
-    /// which sends nothing.
+    /// A fresh catalog. Without <paramref name="links"/> the menu opens the about page shipped in the folder the
+    /// host installed the program in; without <paramref name="analytics"/> the analytics start-up talks to the
+    /// shipped client, which sends nothing.
     /// </summary>
-    public static SceneCatalog Create(MenuLinks? links = null, IAnalyticsClient? analytics = null) => new SceneCatalog
-    {
-        ResetStatics = ResetStatics,
-    }
+    public static SceneCatalog Create(MenuLinks? links = null, IAnalyticsClient? analytics = null) => new SceneCatalog()
         .Add(MainMenu, engine => MainMenuScene.Build(engine, links ?? ShippedLinks(engine), analytics))
         .Add(Game, engine => GameScene.Build(engine, analytics));
 
@@ -40,11 +34,4 @@ public static class GameScenes
     private static MenuLinks ShippedLinks(Engine engine) => engine.Links.InstallFolder is { } folder
         ? MenuLinks.ForInstallFolder(folder)
         : new MenuLinks(MenuLinks.AboutPage, MenuLinks.AboutPage, MenuLinks.AboutPage);
-
-    private static void ResetStatics()
-    {
-        AudioManager.ResetInstance();
-        NewAdsManager.ResetInstance();
-        AnalyticsManager.ResetInstance();
-    }
 }

@@ -5,12 +5,6 @@ public sealed class SceneCatalog
 {
     private readonly Dictionary<int, Action<Engine>> _factories = [];
 
-    /// <summary>
-    /// Runs when an engine is created with this catalog, before any scene loads: the place to reset a game's
-    /// static single-instance references so that one run never sees another's objects.
-    /// </summary>
-    public Action? ResetStatics { get; init; }
-
     /// <summary>Adds a scene.</summary>
     public SceneCatalog Add(int sceneNumber, Action<Engine> build)
     {

@@ -2,8 +2,10 @@ using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
 using RiverCourier.Game.Scripts.Audio;
+using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Game.Sound;
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Scenes;
 using TableEntry = RiverCourier.Game.Scripts.Audio.Sound;
 
@@ -62,10 +64,39 @@ public sealed class PersistentServicesTests
     }
 
     [Fact]
+    public void Two_engines_on_one_thread_each_keep_their_own_services_as_their_frames_interleave()
+    {
+        // As a window runs its menu with a replayed game behind it: the second engine is built after the first has run.
+        var menu = new HeadlessHost(GameScenes.Create(), GameScenes.MainMenu);
+        menu.Step();
+        var behind = new HeadlessHost(GameScenes.Create(), GameScenes.MainMenu);
+        behind.Step();
+        var menuServices = (menu.Find<AudioManager>(), menu.Find<NewAdsManager>(), menu.Find<AnalyticsManager>());
+        var behindServices = (behind.Find<AudioManager>(), behind.Find<NewAdsManager>(), behind.Find<AnalyticsManager>());
+
+        menu.Engine.Input.Post(InputEvent.Button(nameof(MainMenuUI.RightButton)));
+        behind.PressKey(Key.Enter);
+        menu.Step();
+        Assert.Equal(menuServices, (AudioManager.instance, NewAdsManager.instance, AnalyticsManager.Instance));
+        behind.Step();
+        Assert.Equal(behindServices, (AudioManager.instance, NewAdsManager.instance, AnalyticsManager.Instance));
+        menu.Step();
+        behind.Step();
+
+        // Each click reached its own engine's sound, and the scene switch its own engine.
+        Assert.Equal(["OpenButtons"], menu.Sounds);
+        Assert.Equal("MainMenu", behind.Sounds[0]);
+        Assert.DoesNotContain("OpenButtons", behind.Sounds);
+        Assert.Equal(GameScenes.MainMenu, menu.Engine.ActiveSceneNumber);
+        Assert.Equal(GameScenes.Game, behind.Engine.ActiveSceneNumber);
+        Assert.Equal(menuServices, (menu.Find<AudioManager>(), menu.Find<NewAdsManager>(), menu.Find<AnalyticsManager>()));
+        Assert.Equal(behindServices, (behind.Find<AudioManager>(), behind.Find<NewAdsManager>(), behind.Find<AnalyticsManager>()));
+    }
+
+    [Fact]
     public void A_duplicate_audio_manager_builds_no_sound_sources_of_its_own()
     {
         static TableEntry[] Table() => [new TableEntry { name = "Move", volume = 1, pitch = 1 }, new TableEntry { name = "Player", volume = 1, pitch = 1 }];
-        AudioManager.instance = null;
         SceneObject? first = null;
         SceneObject? duplicate = null;
         _ = new HeadlessHost(
@@ -94,7 +125,6 @@ public sealed class PersistentServicesTests
             new TableEntry { name = "a", clip = click, volume = 0.25f, pitch = 1.5f, loop = false, playOnWake = false },
             new TableEntry { name = "b", clip = hum, volume = 0.75f, pitch = 0.5f, loop = true, playOnWake = true },
         };
-        AudioManager.instance = null;
         _ = new HeadlessHost(new SceneCatalog().Add(0, e => e.CreateObject("audio").AddComponent(new AudioManager { sounds = table })), 0);
 
         var made = table.Select(t => t.source!).ToArray();

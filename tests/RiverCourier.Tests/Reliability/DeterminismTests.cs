@@ -10,7 +10,7 @@ public sealed class DeterminismTests
         var script = LongScript.From(11, hours: 1);
 
         // One run alone, then two copies side by side with a third, different game: the game's single-instance
-        // references are per thread, so games on other threads must not disturb each other.
+        // references name the engine running on their thread, so games on other threads must not disturb each other.
         var alone = HashTrail.Of(script);
         var runs = new HashTrail[3];
         Parallel.For(0, 3, i => runs[i] = HashTrail.Of(i == 2 ? SeededSoak.ScriptFor(12) : script));

@@ -56,8 +56,7 @@ public class SceneSwitchTests
     public void A_scene_that_carries_the_services_again_destroys_its_own_copies()
     {
         var carried = new List<SceneObject>();
-        var reset = GameScenes.Create().ResetStatics;
-        var scenes = new SceneCatalog { ResetStatics = reset }
+        var scenes = new SceneCatalog()
             .Add(GameScenes.MainMenu, engine =>
             {
                 PersistentServices.Add(engine);

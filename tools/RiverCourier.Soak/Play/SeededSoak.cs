@@ -29,8 +29,8 @@ public static class SeededSoak
         var failures = new List<(ulong, string)>();
         var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
 
-        // Every game runs wholly on one thread: the game's single-instance references are per thread and
-        // reset by each new engine, so games on different threads never see each other.
+        // Every game runs wholly on one thread: the game's single-instance references belong to their engine
+        // and name the one running on their thread, so games on different threads never see each other.
         Parallel.ForEach(Partitioner.Create(seeds, EnumerablePartitionerOptions.NoBuffering), options, seed =>
         {
             var script = ScriptFor(seed);

@@ -5,8 +5,8 @@ namespace RiverCourier.Game.Scripts.Ads;
 /// <summary>The single, persistent scene switcher. Despite its name it shows nothing: it loads scenes.</summary>
 public sealed class NewAdsManager : Component
 {
-    [ThreadStatic]
-    public static NewAdsManager? instance;
+    /// <summary>The running engine's scene switcher.</summary>
+    public static NewAdsManager? instance => Singleton.Instance<NewAdsManager>();
 
     /// <summary>Loads a scene through the scene switcher when one exists; without one the request is skipped.</summary>
     public static void ShowAdIfPresent(int sceneNumber)
@@ -17,9 +17,7 @@ public sealed class NewAdsManager : Component
         }
     }
 
-    internal static void ResetInstance() => instance = null;
-
-    protected override void OnWake() => Singleton.Claim(ref instance, this);
+    protected override void OnWake() => Singleton.Claim(this);
 
     public void ShowAd(int sceneNumber) => Engine.LoadScene(sceneNumber);
 }

@@ -5,8 +5,8 @@ namespace RiverCourier.Game.Scripts.Analytics;
 /// <summary>Starts the analytics client and makes its required-consents check each time its scene loads.</summary>
 public sealed class AnalyticsManager : Component
 {
-    [ThreadStatic]
-    public static AnalyticsManager? Instance;
+    /// <summary>The running engine's analytics start-up.</summary>
+    public static AnalyticsManager? Instance => Singleton.Instance<AnalyticsManager>();
 
     /// <summary>The client the start-up talks to; the shipped one sends nothing anywhere.</summary>
     public IAnalyticsClient client = new LocalAnalyticsClient();
@@ -16,14 +16,11 @@ public sealed class AnalyticsManager : Component
     /// <summary>The start-ups still waiting for the client, a duplicate's among them.</summary>
     public int RunningStartups => _startups?.RunningCount ?? 0;
 
-    /// <summary>Forgets the instance of an earlier run; the game's scene catalog calls it for every new engine.</summary>
-    internal static void ResetInstance() => Instance = null;
-
     protected override void OnWake()
     {
         // A duplicate still starts the client: every load of a scene that carries the start-up asks again. Its
         // object goes at the end of this frame, so the instance, which stays, carries its start-up on.
-        Singleton.Claim(ref Instance, this);
+        Singleton.Claim(this);
         var owner = Instance!;
         owner._startups ??= new MainThreadContext(Engine.Log);
         owner._startups.Run("Analytics start-up", () => StartupAsync(client));

@@ -6,8 +6,8 @@ namespace RiverCourier.Game.Scripts.Audio;
 /// <summary>The game's one way of making sound: plays entries of its sound table by name, and switches all sound off and on.</summary>
 public sealed class AudioManager : Component
 {
-    [ThreadStatic]
-    public static AudioManager? instance;
+    /// <summary>The running engine's audio manager.</summary>
+    public static AudioManager? instance => Singleton.Instance<AudioManager>();
 
     public Sound[] sounds = [];
 
@@ -20,12 +20,9 @@ public sealed class AudioManager : Component
         }
     }
 
-    /// <summary>Forgets the instance of an earlier run; the game's scene catalog calls it for every new engine.</summary>
-    internal static void ResetInstance() => instance = null;
-
     protected override void OnWake()
     {
-        if (!Singleton.Claim(ref instance, this))
+        if (!Singleton.Claim(this))
         {
             return;
         }
