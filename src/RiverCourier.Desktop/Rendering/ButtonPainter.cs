@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RiverCourier.Game.Art;
 using RiverCourier.Platform.Drawing;
 
 namespace RiverCourier.Desktop.Rendering;
@@ -14,20 +15,9 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     private const float HoverLift = 2;
     private const float ShadowDrop = 4;
     private const float RimWidth = 3;
-    private const float HoverTint = 0.3f;
-    private const float PressDarken = 0.22f;
 
     // Below this many screen pixels a key hint's letters blur into a smudge, however small the window.
     private const float MinHintPixels = 10;
-
-    private static readonly Color Ink = new(27, 42, 65, 255);
-    private static readonly Color PrimaryFill = new(246, 166, 77, 255);
-    private static readonly Color SecondaryFill = new(232, 238, 245, 255);
-    private static readonly Color RoundFill = new(255, 255, 255, 255);
-    private static readonly Color Shadow = new(0, 0, 0, 70);
-    private static readonly Color BadgeFill = new(255, 248, 236, 255);
-    private static readonly Color HoverGlow = new(255, 214, 120, 255);
-    private static readonly Color CloseFill = new(52, 70, 98, 255);
 
     public void Draw(ButtonVisual button, Vector2 offset, float scale, ButtonState state)
     {
@@ -44,20 +34,26 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         var height = b.Height * scale;
         var round = button.Style is ButtonStyle.Round or ButtonStyle.Close;
         var radius = round ? MathF.Min(width, height) / 2 : MathF.Min(width, height) * 0.28f;
-        var fill = Fill(button.Style, state);
+        var colors = Theme.Button(button.Style);
+        var fill = state switch
+        {
+            ButtonState.Hovered => colors.Hovered,
+            ButtonState.Pressed => colors.Pressed,
+            _ => colors.Normal,
+        };
 
         // Text is drawn over the button's cached body, after its veil, so a disabled button fades its letters itself.
-        var ink = state == ButtonState.Disabled ? Ink.WithAlpha(90) : Ink;
+        var ink = (state == ButtonState.Disabled ? Theme.DisabledCaption : Theme.TextInk).ToRaylib();
 
         var shadowRect = new Rectangle(x, offset.Y + ((b.Y + ShadowDrop) * scale), width, height);
-        shapes.FillRoundedRect(shadowRect, radius, state == ButtonState.Disabled ? Shadow.WithAlpha(30) : Shadow);
+        shapes.FillRoundedRect(shadowRect, radius, (state == ButtonState.Disabled ? Theme.DisabledButtonShadow : Theme.ButtonShadow).ToRaylib());
         if (state is ButtonState.Hovered or ButtonState.Pressed)
         {
             var rim = RimWidth * scale;
-            shapes.FillRoundedRect(new Rectangle(x - rim, y - rim, width + (2 * rim), height + (2 * rim)), radius + rim, Ink);
+            shapes.FillRoundedRect(new Rectangle(x - rim, y - rim, width + (2 * rim), height + (2 * rim)), radius + rim, Theme.ButtonRim.ToRaylib());
         }
 
-        shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, fill);
+        shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, fill.ToRaylib());
 
         var center = new Vector2(x + (width / 2), y + (height / 2));
         if (button.Icon is Figure icon)
@@ -89,7 +85,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         // A veil of the button's own colour fades whatever it carries, so it reads as there but asleep.
         if (state == ButtonState.Disabled)
         {
-            shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, fill.WithAlpha(170));
+            shapes.FillRoundedRect(new Rectangle(x, y, width, height), radius, colors.DisabledVeil.ToRaylib());
         }
     }
 
@@ -106,8 +102,8 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
             : buttonCenter + new Vector2(0, radius + (chipHeight * 0.45f));
         var chip = new Rectangle(center.X - (chipWidth / 2), center.Y - (chipHeight / 2), chipWidth, chipHeight);
         var rim = chipHeight * 0.08f;
-        shapes.FillRoundedRect(new Rectangle(chip.X - rim, chip.Y - rim, chip.Width + (2 * rim), chip.Height + (2 * rim)), (chipHeight * 0.35f) + rim, Ink.WithAlpha(90));
-        shapes.FillRoundedRect(chip, chipHeight * 0.35f, BadgeFill);
+        shapes.FillRoundedRect(new Rectangle(chip.X - rim, chip.Y - rim, chip.Width + (2 * rim), chip.Height + (2 * rim)), (chipHeight * 0.35f) + rim, Theme.BadgeRim.ToRaylib());
+        shapes.FillRoundedRect(chip, chipHeight * 0.35f, Theme.BadgeFill.ToRaylib());
         text.Draw(hint, new Vector2(center.X, center.Y), size, TextAlign.Center, ink);
     }
 
@@ -120,25 +116,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         var chipWidth = MathF.Max(text.Measure(hint, size) + (2 * pad), size + pad);
         var chipHeight = size * 1.25f;
         var chip = new Rectangle(right - inset - chipWidth, top + inset, chipWidth, chipHeight);
-        shapes.FillRoundedRect(chip, chipHeight * 0.3f, Ink.WithAlpha(40));
+        shapes.FillRoundedRect(chip, chipHeight * 0.3f, Theme.KeyHintChip.ToRaylib());
         text.Draw(hint, new Vector2(chip.X + (chipWidth / 2), chip.Y + (chipHeight / 2)), size, TextAlign.Center, ink);
-    }
-
-    private static Color Fill(ButtonStyle style, ButtonState state)
-    {
-        var fill = style switch
-        {
-            ButtonStyle.Secondary => SecondaryFill,
-            ButtonStyle.Round => RoundFill,
-            ButtonStyle.Close => CloseFill,
-            _ => PrimaryFill,
-        };
-
-        return state switch
-        {
-            ButtonState.Hovered => fill.Toward(HoverGlow, HoverTint),
-            ButtonState.Pressed => fill.Darken(PressDarken),
-            _ => fill,
-        };
     }
 }

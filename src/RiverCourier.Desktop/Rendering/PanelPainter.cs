@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RiverCourier.Game.Art;
 using RiverCourier.Platform.Drawing;
 
 namespace RiverCourier.Desktop.Rendering;
@@ -10,7 +11,6 @@ internal sealed class PanelPainter(ShapePainter shapes)
     private const int ShadowLayers = 4;
     private const float ShadowDrop = 6;
     private const float ShadowSpread = 3;
-    private const byte ShadowAlpha = 22;
     private const float BorderThickness = 3;
 
     public void Draw(PanelVisual panel, Vector2 offset, float scale)
@@ -20,7 +20,7 @@ internal sealed class PanelPainter(ShapePainter shapes)
         var radius = panel.CornerRadius * scale;
 
         // Stacked translucent layers, each a little wider, fade out like a blurred shadow.
-        var shadow = new Color((byte)0, (byte)0, (byte)0, ShadowAlpha);
+        var shadow = Theme.CardShadow.ToRaylib();
         for (var i = ShadowLayers; i >= 1; i--)
         {
             var grow = i * ShadowSpread * scale;

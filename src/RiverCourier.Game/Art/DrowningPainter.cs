@@ -11,20 +11,20 @@ internal static class DrowningPainter
     {
         var head = P(x - 8, Water - 17);
         Splash(sketch, x - 8);
-        sketch.Outlined(Palette.Ink, 2.5f, s => s
+        sketch.Outlined(Palette.OutlineInk, 2.5f, s => s
             .Path(9, Palette.CourierJacket, P(x - 20, Water + 2), P(x - 34, Water - 22), P(x - 30, Water - 44))
             .Circle(P(x - 30, Water - 46), 5, Palette.Skin)
             .Path(9, Palette.CourierJacket, P(x + 4, Water + 2), P(x + 20, Water - 20), P(x + 18, Water - 44))
             .Circle(P(x + 18, Water - 46), 5, Palette.Skin)
             .Circle(head, 14, Palette.Skin));
-        sketch.Outlined(Palette.Ink, 2, s => s
+        sketch.Outlined(Palette.OutlineInk, 2, s => s
             .Arc(head + P(-3, -6), 0, 13, 165, 335, Palette.CourierCap)
             .Poly(Palette.CourierCapDark, head + P(-18, -10), head + P(-6, -16), head + P(-4, -13), head + P(-16, -6)));
         sketch.Circle(head + P(-5, -1), 3.4f, Palette.White);
         sketch.Circle(head + P(5, -1), 3.4f, Palette.White);
-        sketch.Circle(head + P(-5, -1), 1.8f, Palette.Ink);
-        sketch.Circle(head + P(5, -1), 1.8f, Palette.Ink);
-        sketch.Ellipse(head + P(0, 7), 3.5f, 4, Palette.Ink);
+        sketch.Circle(head + P(-5, -1), 1.8f, Palette.OutlineInk);
+        sketch.Circle(head + P(5, -1), 1.8f, Palette.OutlineInk);
+        sketch.Ellipse(head + P(0, 7), 3.5f, 4, Palette.OutlineInk);
         sketch.Ellipse(P(x - 8, Water + 3), 30, 7, Palette.WaterMiddle);
         sketch.EllipseStroke(P(x - 8, Water + 2), 30, 7, 0, 360, 3, Palette.Foam);
         sketch.EllipseStroke(P(x - 8, Water + 4), 48, 11, 10, 170, 2.5f, Palette.Foam.WithAlpha(200));

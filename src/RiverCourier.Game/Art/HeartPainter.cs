@@ -19,7 +19,7 @@ internal static class HeartPainter
 
     public static void Slot(Sketch sketch, Vector2 c)
     {
-        Heart(sketch, c, 20, Palette.Heart, Palette.Ink);
+        Heart(sketch, c, 20, Palette.Heart, Palette.OutlineInk);
         sketch.Circle(c + P(-11, -10), 4, Palette.HeartShine);
     }
 
@@ -27,6 +27,6 @@ internal static class HeartPainter
     public static void Lost(Sketch sketch, Vector2 c)
     {
         Heart(sketch, c, 21, Palette.LostHeart, Palette.LostHeartDark);
-        sketch.Path(4, Palette.Ink, c + P(-2, -17), c + P(5, -7), c + P(-4, 2), c + P(4, 10), c + P(0, 19));
+        sketch.Path(4, Palette.OutlineInk, c + P(-2, -17), c + P(5, -7), c + P(-4, 2), c + P(4, 10), c + P(0, 19));
     }
 }

@@ -17,7 +17,7 @@ internal static class HutPainter
     public static void Draw(Sketch sketch)
     {
         Jetty(sketch);
-        sketch.Outlined(Palette.Ink, 3, s => s
+        sketch.Outlined(Palette.OutlineInk, 3, s => s
             .Rect(WallLeft, WallTop, WallRight - WallLeft, Floor - WallTop, 4, Palette.HutWall)
             .Poly(Palette.HutRoof, P(WallLeft - 16, WallTop + 4), P(WallRight + 16, WallTop + 4), P((WallLeft + WallRight) / 2, 236)));
         sketch.Poly(Palette.HutRoofDark, P(WallLeft - 16, WallTop + 4), P(WallRight + 16, WallTop + 4), P(WallRight + 8, WallTop - 4), P(WallLeft - 8, WallTop - 4));
@@ -35,7 +35,7 @@ internal static class HutPainter
         sketch.Circle(P(1218, 379), 4, Palette.Flower);
         sketch.Circle(P(1234, 380), 4, Palette.LilyFlower);
 
-        sketch.Outlined(Palette.Ink, 2, s => s.Rect(1160, 266, 32, 24, 4, Palette.White));
+        sketch.Outlined(Palette.OutlineInk, 2, s => s.Rect(1160, 266, 32, 24, 4, Palette.White));
         ParcelSign(sketch);
     }
 
@@ -52,10 +52,10 @@ internal static class HutPainter
         foreach (var x in new float[] { 988, 1032, 1076 })
         {
             sketch.EllipseStroke(P(x, deck + 34), 12, 3, 0, 360, 2, Palette.Ripple);
-            sketch.Outlined(Palette.Ink, 2, s => s.Rect(x - 5, deck + 4, 10, 30, 2, Palette.WoodDark));
+            sketch.Outlined(Palette.OutlineInk, 2, s => s.Rect(x - 5, deck + 4, 10, 30, 2, Palette.WoodDark));
         }
 
-        sketch.Outlined(Palette.Ink, 2.5f, s => s.Rect(976, deck, 1110 - 976, 10, 3, Palette.Wood));
+        sketch.Outlined(Palette.OutlineInk, 2.5f, s => s.Rect(976, deck, 1110 - 976, 10, 3, Palette.Wood));
         for (var x = 998f; x < 1110; x += 22)
         {
             sketch.Line(P(x, deck + 1), P(x, deck + 9), 1.5f, Palette.WoodDark);

@@ -10,7 +10,7 @@ internal static class IconPainter
     public static void Draw(Sketch sketch, IconKind kind)
     {
         var ink = Palette.White;
-        sketch.Outlined(Palette.Ink, Rim, s =>
+        sketch.Outlined(Palette.OutlineInk, Rim, s =>
         {
             switch (kind)
             {

@@ -6,12 +6,6 @@ namespace RiverCourier.Game.Art;
 /// <summary>The main menu's own drawings: a quiet river morning with a turtle or two, in board coordinates.</summary>
 public static class MenuArt
 {
-    /// <summary>The warm accent the best score is shown in.</summary>
-    public static readonly Rgba Highlight = Rgba.Hex("#e07a2f");
-
-    private static readonly Rgba Ink = Rgba.Hex("#1f2d3d");
-    private static readonly Rgba Rule = Rgba.Hex("#e0c9a6");
-
     private static readonly Rgba SkyHigh = Rgba.Hex("#9fd6f0");
     private static readonly Rgba SkyLow = Rgba.Hex("#d4f0fa");
     private static readonly Rgba SunHalo = Rgba.Hex("#fff1c98c");
@@ -84,7 +78,7 @@ public static class MenuArt
             new EllipseShape(At(50, 16), 24 * scale, 11 * scale, Skin),
             new EllipseShape(At(-80, 6), 14 * scale, 6 * scale, Skin),
             new CircleShape(At(80, -4), 19 * scale, Skin),
-            new CircleShape(At(88, -10), 3.5f * scale, Ink),
+            new CircleShape(At(88, -10), 3.5f * scale, Theme.TextInk),
             new EllipseShape(At(0, 0), 72 * scale, 34 * scale, Shell),
             new EllipseShape(At(0, -6), 58 * scale, 25 * scale, ShellTop),
             new CircleShape(At(-26, -6), 11 * scale, ShellPlate),
@@ -112,13 +106,13 @@ public static class MenuArt
 
     /// <summary>A thin rule that separates the menu's quiet buttons from its main ones.</summary>
     public static Figure Divider(string name, float left, float right, float y) =>
-        new(name, [new LineShape(new Vector2(left, y), new Vector2(right, y), 2, Rule)]);
+        new(name, [new LineShape(new Vector2(left, y), new Vector2(right, y), 2, Theme.CardBorder)]);
 
     /// <summary>An arrow head for the menu's round buttons, drawn around the button's centre.</summary>
     public static Figure Arrow(string name, bool pointsRight)
     {
         var dir = pointsRight ? 1 : -1;
-        return new Figure(name, [new PolygonShape([new(-7 * dir, -12), new(11 * dir, 0), new(-7 * dir, 12)], Ink)]);
+        return new Figure(name, [new PolygonShape([new(-7 * dir, -12), new(11 * dir, 0), new(-7 * dir, 12)], Theme.TextInk)]);
     }
 
     private static void AddCloud(List<Shape> shapes, Vector2 at, float scale)

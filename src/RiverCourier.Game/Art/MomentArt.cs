@@ -8,7 +8,6 @@ namespace RiverCourier.Game.Art;
 public static class MomentArt
 {
     private static readonly Rgba Danger = Rgba.Hex("#e5383b");
-    private static readonly Rgba Badge = Rgba.Hex("#fffdf6");
 
     // Drawn once for the whole run, as the board's own figures are, so a new game builds no shapes.
     private static readonly Figure[] Badges = [.. Enumerable.Range(0, BoardLayout.TurtleCount * BoardLayout.FishPoseCount)
@@ -38,7 +37,7 @@ public static class MomentArt
     {
         var center = CountdownCenter(lane, pose);
         var stepsLeft = BoardLayout.FishPoseCount - pose;
-        var sketch = new Sketch().Outlined(Palette.FishInk, 2, s => s.Circle(center, 13, stepsLeft == 1 ? Danger : Badge));
+        var sketch = new Sketch().Outlined(Palette.FishInk, 2, s => s.Circle(center, 13, stepsLeft == 1 ? Danger : Palette.White));
         if (stepsLeft == 1)
         {
             return sketch.Rect(center.X - 2, center.Y - 8, 4, 11, 2, Palette.White).Circle(center + P(0, 7), 2.2f, Palette.White)
@@ -80,7 +79,7 @@ public static class MomentArt
     {
         var head = new Vector2(BoardLayout.TurtleX(turtle) + 70, BoardLayout.SurfaceY - 52);
         return new Sketch()
-            .Outlined(Palette.Ink, 2, s => s
+            .Outlined(Palette.OutlineInk, 2, s => s
                 .Poly(Danger, Star(head, 20, 13, 9))
                 .Rect(head.X - 2.5f, head.Y - 11, 5, 14, 2.5f, Palette.White)
                 .Circle(head + P(0, 8), 3, Palette.White)
@@ -107,7 +106,7 @@ public static class MomentArt
 
     /// <summary>The card behind the "New best!" banner.</summary>
     public static Figure BannerCard { get; } =
-        new Sketch().Outlined(Palette.Ink, 2.5f, s => s.Rect(BannerCenter.X - 120, BannerCenter.Y - 26, 240, 52, 26, Palette.Gold)).Build("new-best-card");
+        new Sketch().Outlined(Palette.OutlineInk, 2.5f, s => s.Rect(BannerCenter.X - 120, BannerCenter.Y - 26, 240, 52, 26, Palette.Gold)).Build("new-best-card");
 
     /// <summary>The bubble behind the newcomer's hop hint, its tail towards the courier on the shore.</summary>
     public static Figure HintBubble { get; } = new Sketch()

@@ -5,7 +5,8 @@ namespace RiverCourier.Game.Art;
 /// <summary>Every colour of the board's artwork, picked together so the figures stay readable against each other.</summary>
 public static class Palette
 {
-    public static readonly Rgba Ink = Rgba.Hex("#2b2233");
+    /// <summary>The outline round the figures and icons; warmer than the text ink of the cards.</summary>
+    public static readonly Rgba OutlineInk = Rgba.Hex("#2b2233");
     public static readonly Rgba White = Rgba.Hex("#fffdf6");
 
     public static readonly Rgba SkyTop = Rgba.Hex("#8fd3f4");

@@ -11,7 +11,7 @@ internal static class ParcelPainter
 
     public static void Draw(Sketch sketch, Vector2 center, float tiltDegrees)
     {
-        sketch.Outlined(Palette.Ink, 2.5f, s => s.Poly(Palette.Parcel, Box(center, Width, Height, tiltDegrees)));
+        sketch.Outlined(Palette.OutlineInk, 2.5f, s => s.Poly(Palette.Parcel, Box(center, Width, Height, tiltDegrees)));
         sketch.Poly(Palette.ParcelShade, Box(Rotate(center + P(0, 9), center, tiltDegrees), Width, 8, tiltDegrees));
         sketch.Line(Rotate(center + P(0, -Height / 2), center, tiltDegrees), Rotate(center + P(0, Height / 2), center, tiltDegrees), 3.5f, Palette.ParcelString);
         sketch.Line(Rotate(center + P(-Width / 2, 0), center, tiltDegrees), Rotate(center + P(Width / 2, 0), center, tiltDegrees), 3.5f, Palette.ParcelString);

@@ -83,14 +83,14 @@ public sealed class ReplayOverlay : Component
 
     private static void Build(Engine engine, ReplayControls controls)
     {
-        var root = engine.CreateObject("ReplayOverlay", new PanelVisual(Strip, CardFill.WithAlpha(230), 18, CardBorder));
-        root.CreateChild("Track", new FigureVisual(new Figure("replay-track", [new RoundedRectShape(Track, 8, Ink.WithAlpha(40))])));
+        var root = engine.CreateObject("ReplayOverlay", new PanelVisual(Strip, Theme.CardFill.WithAlpha(230), 18, Theme.CardBorder));
+        root.CreateChild("Track", new FigureVisual(new Figure("replay-track", [new RoundedRectShape(Track, 8, Theme.TextInk.WithAlpha(40))])));
         var step = Track.Width / Segments;
         var filled = new SceneObject[Segments];
         for (var i = 0; i < Segments; i++)
         {
             var cell = new RectF(Track.X + (i * step), Track.Y, step + 0.5f, Track.Height);
-            filled[i] = Figure(root, new Figure($"replay-progress-{i}", [new RoundedRectShape(cell, 0, MenuArt.Highlight)]), active: false);
+            filled[i] = Figure(root, new Figure($"replay-progress-{i}", [new RoundedRectShape(cell, 0, Theme.Highlight)]), active: false);
         }
 
         Label(root, "Leave", new Vector2(885, 684), 20, "Any key: leave");

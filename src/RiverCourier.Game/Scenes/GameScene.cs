@@ -130,7 +130,7 @@ public static class GameScene
             alarms = Group(root, "TurtleAlarm", BoardLayout.TurtleCount, MomentArt.TurtleAlarm, shown: false),
             splashes = Group(root, "Splash", BoardLayout.TurtleCount, MomentArt.Splash, shown: false),
             popup = popup,
-            popupText = Label(popup, "Points", Vector2.Zero, 44, string.Empty, color: Rgba.Hex("#f5b82e")),
+            popupText = Label(popup, "Points", Vector2.Zero, 44, string.Empty, color: Palette.Gold),
             deliveryPoint = new Vector2(BoardLayout.ReachX, 250),
             pickupPoint = new Vector2(BoardLayout.ShoreStandX, 250),
             banner = banner,
@@ -201,7 +201,7 @@ public static class GameScene
         ui.rewardButton = Button(overCard, "Continue", RectF.Centered(new Vector2(640, 452), 340, 64), "Continue with 3 lives", ui.RewardedButton, keyHint: "C");
 
         // Where the continue button stood once it has been used, so the card never shows a hole.
-        var continueUsed = overCard.CreateChild("ContinueUsed", new TextLabel(new Vector2(640, 452), 28, Ink.WithAlpha(170), "Your one continue is used"), active: false);
+        var continueUsed = overCard.CreateChild("ContinueUsed", new TextLabel(new Vector2(640, 452), 28, Theme.TextInk.WithAlpha(170), "Your one continue is used"), active: false);
         Button(overCard, "NewGame", RectF.Centered(new Vector2(540, 540), 180, 60), "New game", ui.NewGameButton, ButtonStyle.Secondary, keyHint: "R");
         Button(overCard, "MainMenu", RectF.Centered(new Vector2(740, 540), 180, 60), "Menu", ui.MainMenuButton, ButtonStyle.Secondary, keyHint: "Q");
         ui.gameOverPanel = over;

@@ -32,7 +32,7 @@ public static class MainMenuScene
         var highScorePanel = Card(root, "HighScorePanel", new RectF(460, 190, 360, 380));
         highScorePanel.SetActive(false);
         Label(highScorePanel, "BestScoreCaption", new Vector2(CentreX, 255), 44, "Best score");
-        var highScoreText = Label(highScorePanel, "HighScoreText", new Vector2(CentreX, 365), 110, "0", color: MenuArt.Highlight, maxWidth: 300);
+        var highScoreText = Label(highScorePanel, "HighScoreText", new Vector2(CentreX, 365), 110, "0", color: Theme.Highlight, maxWidth: 300);
 
         var menu = root.AddComponent(new MainMenuUI
         {
@@ -86,7 +86,7 @@ public static class MainMenuScene
         Figure(backdrop, MenuArt.Turtle("drifting-turtle", new Vector2(290, 560), 0.85f, facingRight: true));
         Figure(backdrop, MenuArt.Turtle("courier-turtle", new Vector2(985, 590), 1f, facingRight: false));
         Figure(backdrop, MenuArt.Parcel("parcel", new Vector2(985, 545), 1f));
-        Label(backdrop, "TitleShadow", new Vector2(CentreX + 4, 84), 84, TitleText, color: Ink.WithAlpha(50));
+        Label(backdrop, "TitleShadow", new Vector2(CentreX + 4, 84), 84, TitleText, color: Theme.TextInk.WithAlpha(50));
         Label(backdrop, "Title", new Vector2(CentreX, 80), 84, TitleText);
     }
 
@@ -111,7 +111,7 @@ public static class MainMenuScene
         Button(panel, "RightArrow", Round(CentreX + 60), string.Empty, menu.RightButton, ButtonStyle.Round, MenuArt.Arrow("arrow-right", pointsRight: true));
 
         // The arrows only click, as a toy does: the note between them says so before anyone tries.
-        Label(panel, "ArrowsNote", new Vector2(CentreX, 588), 34, "\u266A", color: MenuArt.Highlight);
+        Label(panel, "ArrowsNote", new Vector2(CentreX, 588), 34, "\u266A", color: Theme.Highlight);
     }
 
     private static RectF Small(float x, float y) => RectF.Centered(new Vector2(x, y), 190, 56);

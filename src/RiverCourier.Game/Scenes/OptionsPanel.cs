@@ -18,7 +18,6 @@ internal static class OptionsPanel
     private const float MarkGap = 6;
     private const float MeterY = 418;
 
-    private static readonly Rgba MarkEmpty = Rgba.Hex("#e6dccb");
 
     /// <summary>
     /// Builds the card, hidden, under <paramref name="parent"/>, and its component on <paramref name="controller"/>, an
@@ -45,8 +44,8 @@ internal static class OptionsPanel
             // Each mark a little taller than the last, so the meter reads as quiet to loud at a glance.
             var height = 16 + (i * 3f);
             var bounds = new RectF(left + (i * (MarkWidth + MarkGap)), MeterY + 20 - height, MarkWidth, height);
-            Figure(card, new Figure($"volume-slot-{i}", [new RoundedRectShape(bounds, 5, MarkEmpty)]));
-            marks[i] = Figure(card, new Figure($"volume-mark-{i}", [new RoundedRectShape(bounds, 5, MenuArt.Highlight)]));
+            Figure(card, new Figure($"volume-slot-{i}", [new RoundedRectShape(bounds, 5, Theme.MeterEmpty)]));
+            marks[i] = Figure(card, new Figure($"volume-mark-{i}", [new RoundedRectShape(bounds, 5, Theme.Highlight)]));
         }
 
         options.volumeMarks = marks;

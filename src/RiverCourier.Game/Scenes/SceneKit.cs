@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using RiverCourier.Game.Art;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Scenes;
 
@@ -9,11 +10,6 @@ namespace RiverCourier.Game.Scenes;
 /// <summary>Small builders for the screen furniture that every scene shares: cards, labels, buttons.</summary>
 internal static class SceneKit
 {
-    public static readonly Rgba Ink = Rgba.Hex("#1f2d3d");
-    public static readonly Rgba CardFill = Rgba.Hex("#fff8ec");
-    public static readonly Rgba CardBorder = Rgba.Hex("#e0c9a6");
-    public static readonly Rgba Dim = Rgba.Hex("#0b1a2a99");
-
     // Every panel's veil is the same drawing, one figure for all, so that a host keeping a picture of each
     // figure keeps one board-sized picture for them rather than one per panel.
     private static readonly ConcurrentDictionary<float, Figure> Veils = new();
@@ -22,11 +18,11 @@ internal static class SceneKit
         parent.CreateChild(figure.Name, new FigureVisual(figure), active);
 
     public static SceneObject Card(SceneObject parent, string name, RectF bounds) =>
-        parent.CreateChild(name, new PanelVisual(bounds, CardFill, 22, CardBorder));
+        parent.CreateChild(name, new PanelVisual(bounds, Theme.CardFill, 22, Theme.CardBorder));
 
     public static TextLabel Label(SceneObject parent, string name, Vector2 anchor, float size, string text, TextAlign align = TextAlign.Center, Rgba? color = null, float maxWidth = 0)
     {
-        var label = new TextLabel(anchor, size, color ?? Ink, text, align) { MaxWidth = maxWidth };
+        var label = new TextLabel(anchor, size, color ?? Theme.TextInk, text, align) { MaxWidth = maxWidth };
         parent.CreateChild(name, label);
         return label;
     }
@@ -41,6 +37,6 @@ internal static class SceneKit
     public static void Veil(SceneObject parent, float top) =>
         parent.CreateChild("Veil", new FigureVisual(Veils.GetOrAdd(top, t => new Figure("veil",
         [
-            new RoundedRectShape(new RectF(0, t, GameScenes.BoardWidth, GameScenes.BoardHeight - t), 0, Dim),
+            new RoundedRectShape(new RectF(0, t, GameScenes.BoardWidth, GameScenes.BoardHeight - t), 0, Theme.Veil),
         ]))));
 }

@@ -28,7 +28,7 @@ internal sealed class BoardWindow
     {
         var size = new Vector2(window.Width, window.Height) * scale;
         var frame = RectF.Centered(center, size.X + (2 * FrameWidth), size.Y + (2 * FrameWidth));
-        page.CreateChild($"{name}Frame", new FigureVisual(new Figure("help-frame", [new RoundedRectShape(frame, 12, SceneKit.CardBorder)])));
+        page.CreateChild($"{name}Frame", new FigureVisual(new Figure("help-frame", [new RoundedRectShape(frame, 12, Theme.CardBorder)])));
 
         var view = page.CreateChild(name);
         view.Scale = scale;

@@ -19,7 +19,7 @@ internal static class HelpMarks
         var across = new Vector2(-along.Y, along.X) * dot * 1.8f;
         var back = tip - (along * dot * 5.5f);
         var sketch = new Sketch();
-        sketch.Outlined(Palette.Ink, Rim, s =>
+        sketch.Outlined(Palette.OutlineInk, Rim, s =>
         {
             const int dots = 8;
             for (var i = 0; i < dots; i++)
@@ -35,14 +35,14 @@ internal static class HelpMarks
     /// <summary>A gold disc for the points a move earns; the caller writes the number on it.</summary>
     public static Figure Badge(Vector2 center, float radius) =>
         new Sketch()
-            .Outlined(Palette.Ink, Rim + 0.5f, s => s.Circle(center, radius, Palette.Gold))
+            .Outlined(Palette.OutlineInk, Rim + 0.5f, s => s.Circle(center, radius, Palette.Gold))
             .Arc(center, radius * 0.78f, radius * 0.86f, 200, 300, Palette.SunGlow)
             .Build("help-badge");
 
     /// <summary>A keyboard key seen from the front, centred on the origin.</summary>
     public static Figure Key(float width, float height) =>
         new Sketch()
-            .Rect(-width / 2, (-height / 2) + 4, width, height, 10, Palette.Ink.WithAlpha(70))
-            .Outlined(Palette.Ink, Rim, s => s.Rect(-width / 2, -height / 2, width, height, 10, Palette.White))
+            .Rect(-width / 2, (-height / 2) + 4, width, height, 10, Palette.OutlineInk.WithAlpha(70))
+            .Outlined(Palette.OutlineInk, Rim, s => s.Rect(-width / 2, -height / 2, width, height, 10, Palette.White))
             .Build("help-key");
 }
