@@ -42,10 +42,9 @@ public sealed class WatchBestGameTests : IDisposable
         Assert.Equal(5, settings.RootElement.GetProperty("HighScore").GetInt32());
         Assert.Equal(demo.ToString(), File.ReadAllText(Path.Combine(shelf, "best-game.txt")));
 
-        // The run before the replay and the one after it are both on the shelf, each a whole recording.
-        Assert.Contains($"Input recorded to {Path.Combine(shelf, "game-000001.txt")}", session.Game.Error, StringComparison.Ordinal);
-        Assert.Contains($"Input recorded to {Path.Combine(shelf, "game-000002.txt")}", session.Game.Error, StringComparison.Ordinal);
-        Assert.EndsWith("\nend\n", File.ReadAllText(Path.Combine(shelf, "game-000002.txt")), StringComparison.Ordinal);
+        // Menu time before and after the replay is no game: nothing was added to the shelf.
+        Assert.Equal([Path.Combine(shelf, "best-game.txt")], Directory.GetFileSystemEntries(shelf));
+        Assert.DoesNotContain("Input recorded to", session.Game.Error, StringComparison.Ordinal);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -48,7 +48,7 @@ public static class ReplayCommand
             return BadRecording;
         }
 
-        var host = new HeadlessHost(GameScenes.Create(), recording.FirstScene, recording.Seed, Recordings.SettingsFor(recording));
+        var host = new HeadlessHost(GameScenes.Create(), recording, Recordings.SettingsFor(recording));
         host.Audio.Recording = false;
         var rules = new BoardInvariants();
         string? broken = null;

@@ -7,9 +7,9 @@ using RiverCourier.Desktop.Rendering;
 using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
-using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Hosting;
+using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Randomness;
 using RiverCourier.Platform.Replays;
@@ -153,8 +153,9 @@ internal static class DesktopHost
             memory.Save();
         }
 
-        // Every run is recorded on the shelf, unless the player records to a file of their own or a benchmark runs.
-        var shelf = options.Record is null && options.Bench is null ? new GameShelf(stateFolder, log) : null;
+        // Every game goes on the shelf, beside the whole run in the file --record names, if any. A benchmark's
+        // scripted games stay off it: they would push the player's own games out and could take the best game's place.
+        var shelf = options.Bench is null ? new GameShelf(stateFolder, log) : null;
         var bench = options.Bench is null ? null : new BenchSession(options.Bench);
         var firstShown = () =>
         {
@@ -169,15 +170,16 @@ internal static class DesktopHost
         while (true)
         {
             var seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
-            var backends = new EngineBackends(settings, log, audio, new SystemLinkOpener(), LinkPolicy, new Pcg32(seed), Window: windowMode, Shelf: shelf);
+            var random = new Pcg32(seed);
+            var backends = new EngineBackends(settings, log, audio, new SystemLinkOpener(), LinkPolicy, random, Window: windowMode, Shelf: shelf);
             var engine = new Engine(GameScenes.Create(links), backends);
             var firstScene = BenchSession.FirstScene(options.Bench);
             engine.Boot(firstScene);
-            var bestBefore = GameUI.StoredBest(settings);
-            var runPath = options.Record ?? shelf?.NextRun();
-            var recorder = runPath is null ? null : Recordings.Writer(seed, firstScene, settings);
-            var recording = recorder is null ? null : RecordingFile.Start(runPath!, recorder, log);
-            engine.Input.Listener = recording is null ? null : recorder;
+            var recorder = options.Record is null ? null : Recordings.Writer(seed, firstScene, settings, ReplayFile.MaxBytes);
+            var recording = recorder is null ? null : RecordingFile.Start(options.Record!, recorder, log);
+            var run = recording is null ? null : recorder;
+            var games = shelf is null ? null : new ShelfRecorder(engine, random, seed, shelf, log, next: run);
+            engine.Input.Listener = (IInputListener?)games ?? run;
 
             var frames = new WindowFrames(
                 new KeyboardPump(engine.Input, windowMode.ToggleFullscreen),
@@ -191,11 +193,8 @@ internal static class DesktopHost
                 firstShown);
             FrameLoop.Run(engine, frames, () => GoOn() && shelf?.WatchAsked != true);
             firstShown = static () => { };
+            games?.Dispose();
             recording?.Dispose();
-            if (shelf is not null && recording is not null)
-            {
-                shelf.Finished(runPath!, GameUI.StoredBest(settings) > bestBefore);
-            }
 
             if (shelf?.TakeWatchRequest() != true || !GoOn())
             {

@@ -71,8 +71,8 @@ public sealed class ReplayPlayer
         var volume = new OwnVolume(audio);
         var game = new Engine(
             GameScenes.Create(links),
-            new EngineBackends(Recordings.SettingsFor(recording), log, volume, new NoLinks(log), policy, new Pcg32(recording.Seed)));
-        game.Boot(recording.FirstScene);
+            new EngineBackends(Recordings.SettingsFor(recording), log, volume, new NoLinks(log), policy, recording.NewRandom()));
+        InputReplay.Boot(game, recording);
         var replay = new InputReplay(game, recording);
         if (skipMenu)
         {

@@ -5,9 +5,9 @@ using RiverCourier.Platform.Replays;
 namespace RiverCourier.Desktop.Storage;
 
 /// <summary>
-/// Streams a game's input recording to the file the player named while the game runs: a thread of its own
-/// hands what the frames wrote to the file about every second, so that a crash, SIGKILL or power cut leaves
-/// the game up to a second before it, and disposing ends the file once the game closes.
+/// Streams a game's input recording to its file while the game runs: a thread of its own hands what the frames
+/// wrote to the file about every second, so that a crash, SIGKILL or power cut leaves the game up to a second
+/// before it, and ends the file, flushed to disk, once the game is over.
 /// </summary>
 internal sealed class RecordingFile : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed class RecordingFile : IDisposable
 
     // Set by the flusher thread, reported by the main thread, so that the log is only written from one thread.
     private volatile string? _failure;
+    private Action? _then;
 
     private RecordingFile(RecordingWriter writer, StreamWriter file, string path, ILog log)
     {
@@ -58,12 +59,48 @@ internal sealed class RecordingFile : IDisposable
         }
     }
 
-    /// <summary>Ends the recording: the last frames, the frame count and the end mark go to the file, which is flushed to disk.</summary>
+    /// <summary>True once the file is ended and flushed, and whatever was to follow has run.</summary>
+    public bool Done => !_flusher.IsAlive;
+
+    /// <summary>
+    /// Ends the recording off the frame's path: the writer takes its end mark at once, and the recording's own
+    /// thread writes the last lines, flushes the file to disk and then runs <paramref name="then"/> (filing it on
+    /// the shelf, say), so that a frame never waits for the disk. Later calls do nothing.
+    /// </summary>
+    public void Finish(Action? then = null)
+    {
+        if (_closing.IsSet)
+        {
+            return;
+        }
+
+        _writer.Close();
+        _then = then;
+        _closing.Set();
+    }
+
+    /// <summary>Waits until the file is ended and flushed, and whatever was to follow has run.</summary>
+    public void WaitDone() => _flusher.Join();
+
+    /// <summary>Ends the recording if nothing did yet, waits for the file to be flushed to disk, and logs how it went.</summary>
     public void Dispose()
     {
-        _closing.Set();
+        Finish();
         _flusher.Join();
-        _writer.Close();
+        _closing.Dispose();
+        _log.Info(_failure is null
+            ? $"Input recorded to {_path} ({_writer.Frames} frames, seed {_writer.Seed})"
+              + (_writer.Capped ? $"; it reached its cap of {_writer.MaxLength} bytes, and the game went on unrecorded" : string.Empty)
+            : $"Input recording: writing to {_path} failed ({_failure}); the file holds the game only up to then.");
+    }
+
+    private void FlushLoop()
+    {
+        while (!_closing.Wait(FlushEvery))
+        {
+            DrainNow();
+        }
+
         DrainNow();
         try
         {
@@ -75,18 +112,7 @@ internal sealed class RecordingFile : IDisposable
             _failure ??= ex.Message;
         }
 
-        _closing.Dispose();
-        _log.Info(_failure is null
-            ? $"Input recorded to {_path} ({_writer.Frames} frames, seed {_writer.Seed})"
-            : $"Input recording: writing to {_path} failed ({_failure}); the file holds the game only up to then.");
-    }
-
-    private void FlushLoop()
-    {
-        while (!_closing.Wait(FlushEvery))
-        {
-            DrainNow();
-        }
+        _then?.Invoke();
     }
 
     private void DrainNow()

@@ -27,8 +27,8 @@ public static class Recordings
         new(ThisBuild, seed, firstScene, GameUI.StoredBest(settings));
 
     /// <summary>Starts streaming a game's recording, as --record does, on an engine that is booted and has not run a frame yet.</summary>
-    public static RecordingWriter Writer(ulong seed, int firstScene, ISettingsStore settings) =>
-        new(ThisBuild, seed, firstScene, GameUI.StoredBest(settings));
+    public static RecordingWriter Writer(ulong seed, int firstScene, ISettingsStore settings, long maxLength = long.MaxValue) =>
+        new(ThisBuild, seed, firstScene, GameUI.StoredBest(settings), maxLength: maxLength);
 
     /// <summary>Why this build cannot replay a recording, in words for the player, or null when it can.</summary>
     public static string? Refusal(InputRecording recording)

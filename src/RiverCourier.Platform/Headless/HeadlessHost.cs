@@ -35,6 +35,21 @@ public sealed class HeadlessHost : IFrameSide
         Engine.Boot(firstScene);
     }
 
+    /// <summary>
+    /// Builds the engine for a recorded game, as the game found it when it began (its random generator, clock and
+    /// first scene), for <see cref="InputReplay"/> to play it on.
+    /// </summary>
+    /// <param name="scenes">The game's scenes.</param>
+    /// <param name="recording">The game to play back.</param>
+    /// <param name="settings">A store holding the best score as it stood when the game began.</param>
+    public HeadlessHost(SceneCatalog scenes, InputRecording recording, ISettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        Settings = settings;
+        Engine = new Engine(scenes, new EngineBackends(Settings, Log, Audio, Links, new LinkPolicy(null), recording.NewRandom()));
+        InputReplay.Boot(Engine, recording);
+    }
+
     /// <summary>The engine.</summary>
     public Engine Engine { get; }
 

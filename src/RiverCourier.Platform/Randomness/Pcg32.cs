@@ -19,6 +19,16 @@ public sealed class Pcg32 : IRandomSource
         NextUInt();
     }
 
+    private Pcg32()
+    {
+    }
+
+    /// <summary>The generator's whole state: a generator made from it with <see cref="FromState"/> goes on with the same numbers.</summary>
+    public ulong State => _state;
+
+    /// <summary>Creates the generator that goes on from a state another one had, as a recorded game began with it.</summary>
+    public static Pcg32 FromState(ulong state) => new() { _state = state };
+
     /// <inheritdoc />
     public int Range(int minInclusive, int maxExclusive)
     {

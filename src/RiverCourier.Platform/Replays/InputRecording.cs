@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Randomness;
 
 namespace RiverCourier.Platform.Replays;
 
@@ -13,16 +14,18 @@ namespace RiverCourier.Platform.Replays;
 /// </summary>
 /// <remarks>
 /// The text form has one line per entry: a header line, "game VERSION", "rules N", "seed N", "scene N", "best N",
-/// then "FRAME key NAME",
+/// "random STATE", "time SECONDS", "scale FACTOR", "focus in|out" (the game's <see cref="Start"/>; format 2 has
+/// none of these four, its games all began on a fresh engine), then "FRAME key NAME",
 /// "FRAME button OPERATION", "FRAME pointer down|up X Y", "FRAME focus in|out" or "FRAME frametime SECONDS" in
 /// frame order, "frames N" lines that say how many frames had run by then, and "end" once the game closed.
 /// Blank lines and lines starting with '#' are ignored when loading. A text cut off anywhere after its "best"
-/// line (a crash, a kill) loads as far as its last whole line, marked <see cref="CutOff"/>.
+/// line (a crash, a kill) loads as far as its last whole line, marked <see cref="CutOff"/>; so does one that reached
+/// its size cap, which closes it normally after a comment saying so.
 /// </remarks>
 public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int FirstScene, int Best, IReadOnlyList<RecordedInput> Inputs, long Frames)
 {
-    /// <summary>The text form's version; a reader names any other one it meets.</summary>
-    public const int Format = 2;
+    /// <summary>The text form's version; a reader also reads format 2, and names any other one it meets.</summary>
+    public const int Format = 3;
 
     /// <summary>The most frames between two lines of a recording: an hour at 60 frames a second. The game writes a line every second.</summary>
     public const long MaxFrameGap = 60 * 60 * 60;
@@ -40,12 +43,22 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
     /// <summary>True when the text ended before its game did: the game crashed or was killed while recording.</summary>
     public bool CutOff { get; init; }
 
+    /// <summary>What the game found when it began; a game without one began on an engine fresh from its seed.</summary>
+    public RecordedStart Start
+    {
+        get => field ?? RecordedStart.Fresh(Seed);
+        init;
+    }
+
+    /// <summary>A random generator as the game had it when it began.</summary>
+    public Pcg32 NewRandom() => Pcg32.FromState(Start.Random);
+
     /// <summary>Writes the recording in its text form.</summary>
     public void Save(TextWriter writer)
     {
         ArgumentNullException.ThrowIfNull(writer);
         Span<char> line = stackalloc char[RecordingText.MaxLineLength * 2];
-        writer.Write(RecordingText.TryFormatHeader(line, Origin, Seed, FirstScene, Best, out var written) ? line[..written] : throw new InvalidOperationException("The header is too long"));
+        writer.Write(RecordingText.TryFormatHeader(line, Origin, Seed, FirstScene, Best, Start, out var written) ? line[..written] : throw new InvalidOperationException("The header is too long"));
         foreach (var input in Inputs)
         {
             writer.Write(Line(input));
@@ -66,10 +79,10 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
         var header = lines.Next() ?? throw new FormatException(lines.CutOff
             ? "Input recording: cut off inside its first line; there is nothing to replay"
             : "Input recording: the file is empty; there is nothing to replay");
-        if (header != RecordingText.Header)
+        if (header is not (RecordingText.Header or RecordingText.FreshOnlyHeader))
         {
             throw new FormatException(header.StartsWith(HeaderStart, StringComparison.Ordinal)
-                ? $"Input recording in format \"{Shown(header[HeaderStart.Length..])}\"; this build reads format {Format} only"
+                ? $"Input recording in format \"{Shown(header[HeaderStart.Length..])}\"; this build reads formats 2 and {Format} only"
                 : $"Not an input recording: the first line must read \"{RecordingText.Header}\"");
         }
 
@@ -85,6 +98,7 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
             : throw lines.Error($"the seed must be a whole number from 0 to {ulong.MaxValue}");
         var scene = lines.Number("scene", int.MaxValue);
         var best = lines.Number("best", int.MaxValue);
+        var start = header == RecordingText.Header ? ReadStart(lines) : null;
 
         var inputs = new List<RecordedInput>();
         var lastFrame = 0L;
@@ -116,7 +130,8 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
             throw lines.Error("the recording goes on after its \"end\" line");
         }
 
-        return new InputRecording(new RecordingOrigin(game, rules), seed, scene, best, inputs, Math.Max(framesRan, lastFrame)) { CutOff = !ended };
+        var recording = new InputRecording(new RecordingOrigin(game, rules), seed, scene, best, inputs, Math.Max(framesRan, lastFrame)) { CutOff = !ended };
+        return start is null ? recording : recording with { Start = start };
     }
 
     /// <summary>The line of one entry in the text form, without its line end.</summary>
@@ -133,6 +148,26 @@ public sealed record InputRecording(RecordingOrigin Origin, ulong Seed, int Firs
         return formatted > 0
             ? new string(line[..(formatted - 1)])
             : throw new ArgumentException($"The entry is longer than the {RecordingText.MaxLineLength} characters a line may hold", nameof(input));
+    }
+
+    private static RecordedStart ReadStart(LineReader lines)
+    {
+        var random = ulong.TryParse(lines.Field("random"), NumberStyles.None, CultureInfo.InvariantCulture, out var r)
+            ? r
+            : throw lines.Error($"the random state must be a whole number from 0 to {ulong.MaxValue}");
+        var time = double.TryParse(lines.Field("time"), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && double.IsFinite(t) && t >= 0
+            ? t
+            : throw lines.Error("the time is a finite number of seconds, 0 or more");
+        var scale = float.TryParse(lines.Field("scale"), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= 0
+            ? f
+            : throw lines.Error("the time scale is a finite number, 0 or more");
+        var focus = lines.Field("focus") switch
+        {
+            "in" => true,
+            "out" => false,
+            _ => throw lines.Error("the focus reads \"focus in\" or \"focus out\""),
+        };
+        return new RecordedStart(random, time, scale, focus);
     }
 
     private static long FramesLine(LineReader lines, string count, long lastLine)

@@ -1,11 +1,13 @@
 using RiverCourier.Platform.Headless;
+using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Platform.Replays;
 
 /// <summary>
 /// Feeds a recorded game to an engine one frame at a time: posts every recorded event before the frame that
-/// took it and runs the frame as long as it was recorded. The engine must be fresh (no frame run yet) and built
-/// with the recording's seed, first scene and best score; nothing else may post to it.
+/// took it and runs the frame as long as it was recorded. The engine must be fresh (no frame run yet), built with
+/// the recording's random generator (<see cref="InputRecording.NewRandom"/>) and best score, and booted with
+/// <see cref="Boot"/>; nothing else may post to it.
 /// </summary>
 public sealed class InputReplay
 {
@@ -26,6 +28,21 @@ public sealed class InputReplay
 
         _engine = engine;
         _recording = recording;
+
+        // The game began with the window in the background: its first frame sees that, as it did then.
+        if (!recording.Start.HasFocus)
+        {
+            engine.Input.Post(InputEvent.Focus(false));
+        }
+    }
+
+    /// <summary>Starts a fresh engine's clock where the recorded game's stood and loads the scene it began in.</summary>
+    public static void Boot(Engine engine, InputRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(recording);
+        engine.Clock.StartAt(recording.Start.ScaledTime, recording.Start.TimeScale);
+        engine.Boot(recording.FirstScene);
     }
 
     /// <summary>The number of recorded frames replayed so far.</summary>

@@ -6,7 +6,10 @@ namespace RiverCourier.Platform.Replays;
 /// <summary>The lines of a recording's text form, formatted into a span so that writing one allocates nothing.</summary>
 internal static class RecordingText
 {
-    public const string Header = "river-courier-input 2";
+    public const string Header = "river-courier-input 3";
+
+    /// <summary>The format before a game's start was written down: every recording in it began on a fresh engine.</summary>
+    public const string FreshOnlyHeader = "river-courier-input 2";
 
     /// <summary>The last line of a recording whose game closed normally.</summary>
     public const string End = "end";
@@ -16,8 +19,15 @@ internal static class RecordingText
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public static bool TryFormatHeader(Span<char> into, RecordingOrigin origin, ulong seed, int firstScene, int best, out int written) =>
-        into.TryWrite(Invariant, $"{Header}\ngame {origin.Game}\nrules {origin.Rules}\nseed {seed}\nscene {firstScene}\nbest {best}\n", out written);
+    public static bool TryFormatHeader(Span<char> into, RecordingOrigin origin, ulong seed, int firstScene, int best, RecordedStart start, out int written) =>
+        into.TryWrite(
+            Invariant,
+            $"{Header}\ngame {origin.Game}\nrules {origin.Rules}\nseed {seed}\nscene {firstScene}\nbest {best}\nrandom {start.Random}\ntime {start.ScaledTime}\nscale {start.TimeScale}\nfocus {(start.HasFocus ? "in" : "out")}\n",
+            out written);
+
+    /// <summary>A comment line, which a reader skips.</summary>
+    public static bool TryFormatNote(Span<char> into, string note, out int written) =>
+        into.TryWrite(Invariant, $"# {note}\n", out written);
 
     public static bool TryFormatFrames(Span<char> into, long frames, out int written) =>
         into.TryWrite(Invariant, $"frames {frames}\n", out written);

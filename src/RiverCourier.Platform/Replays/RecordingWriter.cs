@@ -1,3 +1,4 @@
+using System.Globalization;
 using RiverCourier.Platform.Input;
 
 namespace RiverCourier.Platform.Replays;
@@ -20,24 +21,54 @@ public sealed class RecordingWriter : IInputListener
     private double _frameTime = double.NaN;
     private long _frames;
     private long _framesWritten;
+    private long _drained;
     private bool _closed;
+    private bool _capped;
 
     /// <summary>Starts the text with its header.</summary>
     /// <param name="origin">The build that plays the game.</param>
     /// <param name="seed">The seed the engine's random source was made with.</param>
-    /// <param name="firstScene">The scene the engine was booted into.</param>
-    /// <param name="best">The stored best score when the engine was booted.</param>
-    public RecordingWriter(RecordingOrigin origin, ulong seed, int firstScene, int best)
+    /// <param name="firstScene">The scene the game begins in.</param>
+    /// <param name="best">The stored best score when the game began.</param>
+    /// <param name="start">What the game found when it began; an engine fresh from <paramref name="seed"/> when null.</param>
+    /// <param name="maxLength">
+    /// The most characters the text may come to (one byte each: every line is ASCII). The frame that would pass it
+    /// is not recorded: the text ends cleanly before it, with a comment saying why, and replays as far as it goes.
+    /// </param>
+    public RecordingWriter(RecordingOrigin origin, ulong seed, int firstScene, int best, RecordedStart? start = null, long maxLength = long.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(origin);
         Seed = seed;
-        _length = RecordingText.TryFormatHeader(_active, origin, seed, firstScene, best, out var written)
+        MaxLength = maxLength;
+        _length = RecordingText.TryFormatHeader(_active, origin, seed, firstScene, best, start ?? RecordedStart.Fresh(seed), out var written)
             ? written
             : throw new InvalidOperationException("The recording's header does not fit its buffer");
+        if (_length + ClosingRoom > maxLength)
+        {
+            throw new ArgumentOutOfRangeException(nameof(maxLength), maxLength, "The cap leaves no room for the recording's header and its end");
+        }
     }
 
     /// <summary>The seed of the recorded game.</summary>
     public ulong Seed { get; }
+
+    /// <summary>The most characters the text may come to.</summary>
+    public long MaxLength { get; }
+
+    /// <summary>True once the text reached <see cref="MaxLength"/> and was closed for it.</summary>
+    public bool Capped
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _capped;
+            }
+        }
+    }
+
+    // The note, the last "frames" line and the end mark: what closing adds, kept free under the cap.
+    private static int ClosingRoom => 3 * (RecordingText.MaxLineLength + 1);
 
     /// <summary>The number of frames recorded so far.</summary>
     public long Frames
@@ -61,6 +92,14 @@ public sealed class RecordingWriter : IInputListener
                 return;
             }
 
+            // A whole frame or none: the worst its lines can take, and the closing, must fit under the cap.
+            if (_drained + _length + ((events.Length + 1L) * (RecordingText.MaxLineLength + 1)) + ClosingRoom > MaxLength)
+            {
+                _capped = true;
+                CloseLocked();
+                return;
+            }
+
             _frames = frame;
             if (!realSeconds.Equals(_frameTime))
             {
@@ -80,17 +119,7 @@ public sealed class RecordingWriter : IInputListener
     {
         lock (_gate)
         {
-            if (_closed)
-            {
-                return;
-            }
-
-            AppendFrames(force: true);
-            var room = LineRoom();
-            RecordingText.End.CopyTo(room);
-            room[RecordingText.End.Length] = '\n';
-            _length += RecordingText.End.Length + 1;
-            _closed = true;
+            CloseLocked();
         }
     }
 
@@ -112,12 +141,34 @@ public sealed class RecordingWriter : IInputListener
 
             (chunk, length) = (_active, _length);
             (_active, _spare) = (_spare, _active);
+            _drained += _length;
             _length = 0;
         }
 
         // Outside the lock: the frames write into the other buffer while this one goes out.
         to.Write(chunk, 0, length);
         to.Flush();
+    }
+
+    private void CloseLocked()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        if (_capped)
+        {
+            var note = string.Create(CultureInfo.InvariantCulture, $"the recording reached its cap of {MaxLength} bytes here; the game went on unrecorded");
+            _length += RecordingText.TryFormatNote(LineRoom(), note, out var noted) ? noted : throw TooLong();
+        }
+
+        AppendFrames(force: true);
+        var room = LineRoom();
+        RecordingText.End.CopyTo(room);
+        room[RecordingText.End.Length] = '\n';
+        _length += RecordingText.End.Length + 1;
+        _closed = true;
     }
 
     private void AppendFrames(bool force)

@@ -28,6 +28,23 @@ public sealed class FrameClock
     /// <summary>The number of the current frame, counting from 1 for the first frame.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// Sets the scaled time and the time scale an engine starts from, so that a recorded game begun on another
+    /// engine plays on here with the same clock: waits end by sums of frame times, and the same sums on another
+    /// base round differently. Only before the first frame, and before the first scene is built, whose waits
+    /// measure from it.
+    /// </summary>
+    public void StartAt(double scaledTime, float timeScale)
+    {
+        if (FrameCount != 0)
+        {
+            throw new InvalidOperationException("The clock's start is set only before the first frame");
+        }
+
+        ScaledTime = double.IsFinite(scaledTime) && scaledTime >= 0 ? scaledTime : throw new ArgumentOutOfRangeException(nameof(scaledTime), scaledTime, "Scaled time is a finite number of seconds, 0 or more");
+        TimeScale = timeScale;
+    }
+
     internal void Advance(double realSeconds)
     {
         var dt = double.IsNaN(realSeconds) || realSeconds < 0 ? 0 : Math.Min(realSeconds, MaxFrameTime);

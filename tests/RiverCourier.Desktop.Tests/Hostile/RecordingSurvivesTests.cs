@@ -50,7 +50,7 @@ public sealed class RecordingSurvivesTests : IDisposable
         Assert.Equal(3, recording.Inputs.Count(i => i is RecordedEvent { Event: { Kind: InputKind.KeyDown, Key: Key.Right } }));
 
         // The replay walks the same game: from the menu into a new game, and out from the shore.
-        var host = new HeadlessHost(GameScenes.Create(), recording.FirstScene, recording.Seed, Recordings.SettingsFor(recording));
+        var host = new HeadlessHost(GameScenes.Create(), recording, Recordings.SettingsFor(recording));
         InputReplay.Replay(host, recording);
         Assert.Equal(GameScenes.Game, host.Engine.ActiveSceneNumber);
         var board = host.Find<PlayerMovement>();

@@ -106,7 +106,10 @@ public sealed class InputRecordingTests
                 new RecordedEvent(45, InputEvent.Focus(false)),
                 new RecordedEvent(48, InputEvent.Focus(true)),
             ],
-            Frames: 50);
+            Frames: 50)
+        {
+            Start = new RecordedStart(Random: 12_345_678_901_234_567_890, ScaledTime: 0.1 + 0.2, TimeScale: 0, HasFocus: false),
+        };
 
         var text = new StringWriter();
         recording.Save(text);
@@ -114,12 +117,16 @@ public sealed class InputRecordingTests
 
         Assert.Equal(
             """
-            river-courier-input 2
+            river-courier-input 3
             game 1.2.3-beta
             rules 7
             seed 18446744073709551615
             scene 1
             best 2147483647
+            random 12345678901234567890
+            time 0.30000000000000004
+            scale 0
+            focus out
             1 frametime 0.016666666666666666
             3 key Right
             3 key Left
@@ -135,22 +142,33 @@ public sealed class InputRecordingTests
             """.ReplaceLineEndings(Environment.NewLine),
             text.ToString());
         Assert.Equal((recording.Origin, recording.Seed, recording.FirstScene, recording.Best, recording.Frames), (loaded.Origin, loaded.Seed, loaded.FirstScene, loaded.Best, loaded.Frames));
+        Assert.Equal(recording.Start, loaded.Start);
         Assert.Equal(recording.Inputs, loaded.Inputs);
         Assert.False(loaded.CutOff);
     }
 
     private const string Head = "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 0\n";
+    private const string Head3 = "river-courier-input 3\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 0\n";
 
     public static TheoryData<string, string> BadRecordings() => new()
     {
         { "", "the file is empty" },
-        { "river-courier-input 1\nseed 1\nscene 1\nframes 0\n", "format \"1\"; this build reads format 2" },
+        { "river-courier-input 1\nseed 1\nscene 1\nframes 0\n", "format \"1\"; this build reads formats 2 and 3" },
         { "river-courier-input 2\ngame 1.0.0\nseed 1\nscene 1\nbest 0\nframes 0\nend\n", "line 3" },
         { "river-courier-input 2\ngame 1.0.0\x1b[2J\nrules 1\nseed 1\nscene 1\nbest 0\nframes 0\nend\n", "line 2" },
         { "river-courier-input 2\ngame 1.0.0\nrules -1\nseed 1\nscene 1\nbest 0\nframes 0\nend\n", "line 3" },
         { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\nbest 99999999999\nframes 0\nend\n", "line 6: the best must be a whole number" },
         { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed", "ends before its seed line" },
         { "river-courier-input 2\ngame 1.0.0\nrules 1\nseed 1\nscene 1\n", "ends before its best line" },
+
+        // The start a game found, which format 3 writes after the best.
+        { Head3, "ends before its random line" },
+        { Head3 + "random 1\ntime 0\nscale 1\n", "ends before its focus line" },
+        { Head3 + "random -1\n", "line 7: the random state must be a whole number" },
+        { Head3 + "random 1\ntime -3\n", "line 8: the time is a finite number" },
+        { Head3 + "random 1\ntime NaN\n", "line 8: the time" },
+        { Head3 + "random 1\ntime 0\nscale Infinity\n", "line 9: the time scale" },
+        { Head3 + "random 1\ntime 0\nscale 1\nfocus lost\n", "line 10: the focus reads" },
 
         // Numbers that do not fit, or are not numbers of the kind asked for.
         { Head.Replace("seed 1", "seed 18446744073709551616", StringComparison.Ordinal), "line 4: the seed must be a whole number" },

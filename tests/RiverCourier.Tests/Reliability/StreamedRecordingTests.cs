@@ -26,7 +26,7 @@ public sealed class StreamedRecordingTests : IDisposable
         var full = InputRecording.Load(new StringReader(text));
         Assert.False(full.CutOff);
         Assert.Equal(600, full.Frames);
-        var headerEnd = text.IndexOf("best 0\n", StringComparison.Ordinal) + "best 0\n".Length;
+        var headerEnd = text.IndexOf("focus in\n", StringComparison.Ordinal) + "focus in\n".Length;
 
         var lastFrames = 0L;
         for (var cut = 0; cut < text.Length; cut++)
@@ -58,6 +58,22 @@ public sealed class StreamedRecordingTests : IDisposable
             var whole = (int)Math.Max(loaded.Frames - 1, 0);
             Assert.Equal(played.Take(whole), replayed.Take(whole));
         }
+    }
+
+    [Theory]
+    [InlineData(4_096)]
+    [InlineData(20_000)]
+    public void A_recording_that_reaches_its_cap_ends_cleanly_at_a_whole_frame_and_replays_as_far_as_it_goes(int cap)
+    {
+        var (text, played) = PlayStreamed(frames: 3_000, maxLength: cap);
+        var capped = InputRecording.Load(new StringReader(text));
+
+        Assert.True(text.Length <= cap, $"{text.Length} characters under a cap of {cap}");
+        Assert.False(capped.CutOff);
+        Assert.InRange(capped.Frames, 10, 2_999);
+        Assert.Contains($"# the recording reached its cap of {cap} bytes here", text, StringComparison.Ordinal);
+        Assert.EndsWith($"frames {capped.Frames}\nend\n", text, StringComparison.Ordinal);
+        Assert.Equal(played.Take((int)capped.Frames), Replay(capped));
     }
 
     [Fact]
@@ -128,11 +144,11 @@ public sealed class StreamedRecordingTests : IDisposable
 
     // A game with changing frame times, keys, clicks and focus changes, recorded through the streaming writer
     // and drained about once a second of play; returns the text and the board's hash after every frame.
-    private static (string Text, List<ulong> Hashes) PlayStreamed(int frames)
+    private static (string Text, List<ulong> Hashes) PlayStreamed(int frames, long maxLength = long.MaxValue)
     {
         var host = new HeadlessHost(GameScenes.Create(), GameScenes.Game, Seed);
         host.Audio.Recording = false;
-        var writer = new RecordingWriter(Recordings.ThisBuild, Seed, GameScenes.Game, 0);
+        var writer = new RecordingWriter(Recordings.ThisBuild, Seed, GameScenes.Game, 0, maxLength: maxLength);
         host.Engine.Input.Listener = writer;
         var text = new StringWriter();
         var random = new Random(8);
@@ -165,6 +181,7 @@ public sealed class StreamedRecordingTests : IDisposable
             }
         }
 
+        Assert.Equal(maxLength < long.MaxValue, writer.Capped);
         writer.Close();
         writer.Drain(text);
         return (text.ToString(), hashes);
@@ -172,7 +189,7 @@ public sealed class StreamedRecordingTests : IDisposable
 
     private static List<ulong> Replay(InputRecording recording)
     {
-        var host = new HeadlessHost(GameScenes.Create(), recording.FirstScene, recording.Seed, Recordings.SettingsFor(recording));
+        var host = new HeadlessHost(GameScenes.Create(), recording, Recordings.SettingsFor(recording));
         host.Audio.Recording = false;
         var hashes = new List<ulong>();
         InputReplay.Replay(host, recording, _ => hashes.Add(BoardHash.Of(host.Engine)));

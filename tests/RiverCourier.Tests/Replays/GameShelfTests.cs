@@ -22,7 +22,7 @@ public sealed class GameShelfTests : IDisposable
         var runs = new List<string>();
         for (var i = 0; i < GameShelf.Kept * 3; i++)
         {
-            var run = shelf.NextRun()!;
+            var run = shelf.NextGame()!;
             File.WriteAllText(run, $"run {i}");
             runs.Add(run);
             shelf.Finished(run, newBest: i == 7);
@@ -41,15 +41,15 @@ public sealed class GameShelfTests : IDisposable
         var shelf = new GameShelf(_folder.Path, _log);
         Assert.False(shelf.HasBestGame);
 
-        var first = shelf.NextRun()!;
+        var first = shelf.NextGame()!;
         File.WriteAllText(first, "first");
         shelf.Finished(first, newBest: true);
-        var second = shelf.NextRun()!;
+        var second = shelf.NextGame()!;
         File.WriteAllText(second, "second");
         shelf.Finished(second, newBest: false);
         Assert.Equal("first", File.ReadAllText(shelf.BestPath));
 
-        var third = shelf.NextRun()!;
+        var third = shelf.NextGame()!;
         File.WriteAllText(third, "third");
         shelf.Finished(third, newBest: true);
         Assert.Equal("third", File.ReadAllText(shelf.BestPath));
@@ -65,7 +65,7 @@ public sealed class GameShelfTests : IDisposable
         File.WriteAllText(Path.Combine(shelf.Folder, "game-000041.txt"), "old");
         File.WriteAllText(Path.Combine(shelf.Folder, "game-notes.txt"), "not a run");
 
-        Assert.Equal(Path.Combine(shelf.Folder, "game-000042.txt"), shelf.NextRun());
+        Assert.Equal(Path.Combine(shelf.Folder, "game-000042.txt"), shelf.NextGame());
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public sealed class GameShelfTests : IDisposable
     {
         File.WriteAllText(_folder.File("recordings"), "a file where the folder goes");
 
-        Assert.Null(new GameShelf(_folder.Path, _log).NextRun());
-        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("this run is not recorded", StringComparison.Ordinal));
+        Assert.Null(new GameShelf(_folder.Path, _log).NextGame());
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("this game is not recorded", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -85,7 +85,7 @@ public sealed class GameShelfTests : IDisposable
         var shelf = new GameShelf(_folder.Path, _log);
         if (hasBest)
         {
-            var run = shelf.NextRun()!;
+            var run = shelf.NextGame()!;
             File.WriteAllText(run, "run");
             shelf.Finished(run, newBest: true);
         }

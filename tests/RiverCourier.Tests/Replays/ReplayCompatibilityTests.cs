@@ -22,7 +22,7 @@ public sealed class ReplayCompatibilityTests
         Assert.Null(Recordings.Refusal(demo));
         Assert.Equal(Recordings.RulesVersion, demo.Origin.Rules);
 
-        var host = new HeadlessHost(GameScenes.Create(), demo.FirstScene, demo.Seed, Recordings.SettingsFor(demo));
+        var host = new HeadlessHost(GameScenes.Create(), demo, Recordings.SettingsFor(demo));
         var trail = 0UL;
         InputReplay.Replay(host, demo, _ => trail = BoardHash.Fold(trail, BoardHash.OfRules(host.Engine)));
 
@@ -52,7 +52,7 @@ public sealed class ReplayCompatibilityTests
     {
         var text = Saved(Recordings.Demo());
         var complete = text.TrimEnd('\r', '\n').Length;
-        var header = text.IndexOf("\nbest ", StringComparison.Ordinal);
+        var header = text.IndexOf("\nfocus ", StringComparison.Ordinal);
         header = text.IndexOf('\n', header + 1) + 1;
         for (var length = 0; length < complete; length++)
         {
