@@ -1,5 +1,6 @@
 using System.Numerics;
 using RiverCourier.Platform.Drawing;
+using static RiverCourier.Game.Art.Geo;
 
 namespace RiverCourier.Game.Art;
 
@@ -10,7 +11,7 @@ public static class MenuArt
     private static readonly Rgba SkyLow = Rgba.Hex("#d4f0fa");
     private static readonly Rgba SunHalo = Rgba.Hex("#fff1c98c");
     private static readonly Rgba Sun = Rgba.Hex("#ffdf8f");
-    private static readonly Rgba Cloud = Rgba.Hex("#ffffffe6");
+    private static readonly Rgba CloudWhite = Rgba.Hex("#ffffffe6");
     private static readonly Rgba FarHill = Rgba.Hex("#a9d8a7");
     private static readonly Rgba NearHill = Rgba.Hex("#8cc39a");
     private static readonly Rgba River = Rgba.Hex("#3d8fc4");
@@ -37,33 +38,29 @@ public static class MenuArt
     /// <summary>Sky, sun, clouds, hills, both banks and the river with its ripples and one shy fish.</summary>
     public static Figure Backdrop()
     {
-        List<Shape> shapes =
-        [
-            new RoundedRectShape(new RectF(0, 0, 1280, 720), 0, SkyLow),
-            new RoundedRectShape(new RectF(0, 0, 1280, 150), 0, SkyHigh),
-            new EllipseShape(new Vector2(640, 150), 760, 40, SkyHigh),
-            new CircleShape(new Vector2(1085, 135), 100, SunHalo),
-            new CircleShape(new Vector2(1085, 135), 68, Sun),
-        ];
-        AddCloud(shapes, new Vector2(215, 175), 1f);
-        AddCloud(shapes, new Vector2(960, 250), 0.75f);
-        shapes.AddRange(
-        [
-            new EllipseShape(new Vector2(260, WaterLine), 420, 95, FarHill),
-            new EllipseShape(new Vector2(1010, WaterLine), 470, 120, FarHill),
-            new EllipseShape(new Vector2(640, WaterLine + 5), 360, 60, NearHill),
-            new RoundedRectShape(new RectF(0, WaterLine, 1280, 240), 0, River),
-            new RoundedRectShape(new RectF(0, 610, 1280, 110), 0, DeepRiver),
-            new PolygonShape([new(0, WaterLine - 12), new(150, WaterLine - 12), new(215, 720), new(0, 720)], Sand),
-            new PolygonShape([new(0, WaterLine - 22), new(160, WaterLine - 22), new(163, WaterLine - 8), new(0, WaterLine - 8)], Grass),
-            new PolygonShape([new(1125, WaterLine - 12), new(1280, WaterLine - 12), new(1280, 720), new(1065, 720)], Sand),
-            new PolygonShape([new(1118, WaterLine - 22), new(1280, WaterLine - 22), new(1280, WaterLine - 8), new(1121, WaterLine - 8)], Grass),
-        ]);
-        AddReeds(shapes, new Vector2(60, WaterLine - 20));
-        AddReeds(shapes, new Vector2(1215, WaterLine - 20));
-        AddRipples(shapes);
-        AddFish(shapes, new Vector2(880, 660));
-        return new Figure("menu-backdrop", shapes);
+        var sketch = new Sketch()
+            .Rect(0, 0, 1280, 720, 0, SkyLow)
+            .Rect(0, 0, 1280, 150, 0, SkyHigh)
+            .Ellipse(P(640, 150), 760, 40, SkyHigh)
+            .Circle(P(1085, 135), 100, SunHalo)
+            .Circle(P(1085, 135), 68, Sun);
+        Cloud(sketch, P(215, 175), 1f);
+        Cloud(sketch, P(960, 250), 0.75f);
+        sketch
+            .Ellipse(P(260, WaterLine), 420, 95, FarHill)
+            .Ellipse(P(1010, WaterLine), 470, 120, FarHill)
+            .Ellipse(P(640, WaterLine + 5), 360, 60, NearHill)
+            .Rect(0, WaterLine, 1280, 240, 0, River)
+            .Rect(0, 610, 1280, 110, 0, DeepRiver)
+            .Poly(Sand, P(0, WaterLine - 12), P(150, WaterLine - 12), P(215, 720), P(0, 720))
+            .Poly(Grass, P(0, WaterLine - 22), P(160, WaterLine - 22), P(163, WaterLine - 8), P(0, WaterLine - 8))
+            .Poly(Sand, P(1125, WaterLine - 12), P(1280, WaterLine - 12), P(1280, 720), P(1065, 720))
+            .Poly(Grass, P(1118, WaterLine - 22), P(1280, WaterLine - 22), P(1280, WaterLine - 8), P(1121, WaterLine - 8));
+        Reeds(sketch, P(60, WaterLine - 20));
+        Reeds(sketch, P(1215, WaterLine - 20));
+        Ripples(sketch);
+        Fish(sketch, P(880, 660));
+        return sketch.Build("menu-backdrop");
     }
 
     /// <summary>A turtle floating at the surface, centred on its shell.</summary>
@@ -71,71 +68,67 @@ public static class MenuArt
     {
         var dir = facingRight ? 1 : -1;
         Vector2 At(float x, float y) => centre + (new Vector2(x * dir, y) * scale);
-        return new Figure(name,
-        [
-            new EllipseShape(At(0, 24), 100 * scale, 14 * scale, Wake),
-            new EllipseShape(At(-56, 14), 24 * scale, 11 * scale, Skin),
-            new EllipseShape(At(50, 16), 24 * scale, 11 * scale, Skin),
-            new EllipseShape(At(-80, 6), 14 * scale, 6 * scale, Skin),
-            new CircleShape(At(80, -4), 19 * scale, Skin),
-            new CircleShape(At(88, -10), 3.5f * scale, Theme.TextInk),
-            new EllipseShape(At(0, 0), 72 * scale, 34 * scale, Shell),
-            new EllipseShape(At(0, -6), 58 * scale, 25 * scale, ShellTop),
-            new CircleShape(At(-26, -6), 11 * scale, ShellPlate),
-            new CircleShape(At(0, -12), 12 * scale, ShellPlate),
-            new CircleShape(At(26, -6), 11 * scale, ShellPlate),
-        ]);
+        return new Sketch()
+            .Ellipse(At(0, 24), 100 * scale, 14 * scale, Wake)
+            .Ellipse(At(-56, 14), 24 * scale, 11 * scale, Skin)
+            .Ellipse(At(50, 16), 24 * scale, 11 * scale, Skin)
+            .Ellipse(At(-80, 6), 14 * scale, 6 * scale, Skin)
+            .Circle(At(80, -4), 19 * scale, Skin)
+            .Circle(At(88, -10), 3.5f * scale, Theme.TextInk)
+            .Ellipse(At(0, 0), 72 * scale, 34 * scale, Shell)
+            .Ellipse(At(0, -6), 58 * scale, 25 * scale, ShellTop)
+            .Circle(At(-26, -6), 11 * scale, ShellPlate)
+            .Circle(At(0, -12), 12 * scale, ShellPlate)
+            .Circle(At(26, -6), 11 * scale, ShellPlate)
+            .Build(name);
     }
 
     /// <summary>A tied parcel, centred on its box.</summary>
     public static Figure Parcel(string name, Vector2 centre, float scale)
     {
-        RectF Box(float x, float y, float w, float h) =>
-            new(centre.X + (x * scale), centre.Y + (y * scale), w * scale, h * scale);
-        return new Figure(name,
-        [
-            new RoundedRectShape(Box(-25, -18, 50, 36), 5 * scale, Cardboard),
-            new RoundedRectShape(Box(-25, 8, 50, 10), 4 * scale, CardboardShade),
-            new RoundedRectShape(Box(-3.5f, -18, 7, 36), 0, Tape),
-            new RoundedRectShape(Box(-25, -3.5f, 50, 7), 0, Tape),
-            new CircleShape(centre + (new Vector2(-6, -21) * scale), 6 * scale, Bow),
-            new CircleShape(centre + (new Vector2(6, -21) * scale), 6 * scale, Bow),
-            new CircleShape(centre + (new Vector2(0, -19) * scale), 3 * scale, CardboardShade),
-        ]);
+        var sketch = new Sketch();
+        void Box(float x, float y, float width, float height, float corner, Rgba color) =>
+            sketch.Rect(centre.X + (x * scale), centre.Y + (y * scale), width * scale, height * scale, corner, color);
+        Box(-25, -18, 50, 36, 5 * scale, Cardboard);
+        Box(-25, 8, 50, 10, 4 * scale, CardboardShade);
+        Box(-3.5f, -18, 7, 36, 0, Tape);
+        Box(-25, -3.5f, 50, 7, 0, Tape);
+        return sketch
+            .Circle(centre + (P(-6, -21) * scale), 6 * scale, Bow)
+            .Circle(centre + (P(6, -21) * scale), 6 * scale, Bow)
+            .Circle(centre + (P(0, -19) * scale), 3 * scale, CardboardShade)
+            .Build(name);
     }
 
     /// <summary>A thin rule that separates the menu's quiet buttons from its main ones.</summary>
     public static Figure Divider(string name, float left, float right, float y) =>
-        new(name, [new LineShape(new Vector2(left, y), new Vector2(right, y), 2, Theme.CardBorder)]);
+        new Sketch().Line(P(left, y), P(right, y), 2, Theme.CardBorder).Build(name);
 
     /// <summary>An arrow head for the menu's round buttons, drawn around the button's centre.</summary>
     public static Figure Arrow(string name, bool pointsRight)
     {
         var dir = pointsRight ? 1 : -1;
-        return new Figure(name, [new PolygonShape([new(-7 * dir, -12), new(11 * dir, 0), new(-7 * dir, 12)], Theme.TextInk)]);
+        return new Sketch().Poly(Theme.TextInk, P(-7 * dir, -12), P(11 * dir, 0), P(-7 * dir, 12)).Build(name);
     }
 
-    private static void AddCloud(List<Shape> shapes, Vector2 at, float scale)
-    {
-        shapes.Add(new EllipseShape(at + (new Vector2(0, 18) * scale), 110 * scale, 26 * scale, Cloud));
-        shapes.Add(new CircleShape(at + (new Vector2(-45, 6) * scale), 34 * scale, Cloud));
-        shapes.Add(new CircleShape(at + (new Vector2(5, -12) * scale), 46 * scale, Cloud));
-        shapes.Add(new CircleShape(at + (new Vector2(52, 6) * scale), 30 * scale, Cloud));
-    }
+    private static void Cloud(Sketch sketch, Vector2 at, float scale) => sketch
+        .Ellipse(at + (P(0, 18) * scale), 110 * scale, 26 * scale, CloudWhite)
+        .Circle(at + (P(-45, 6) * scale), 34 * scale, CloudWhite)
+        .Circle(at + (P(5, -12) * scale), 46 * scale, CloudWhite)
+        .Circle(at + (P(52, 6) * scale), 30 * scale, CloudWhite);
 
-    private static void AddReeds(List<Shape> shapes, Vector2 foot)
+    private static void Reeds(Sketch sketch, Vector2 foot)
     {
         ReadOnlySpan<float> heights = [70, 95, 80];
         for (var i = 0; i < heights.Length; i++)
         {
             var x = foot.X + ((i - 1) * 16);
             var top = foot.Y - heights[i];
-            shapes.Add(new LineShape(new Vector2(x, foot.Y), new Vector2(x, top), 4, Reed));
-            shapes.Add(new EllipseShape(new Vector2(x, top + 12), 6, 15, Cattail));
+            sketch.Line(P(x, foot.Y), P(x, top), 4, Reed).Ellipse(P(x, top + 12), 6, 15, Cattail);
         }
     }
 
-    private static void AddRipples(List<Shape> shapes)
+    private static void Ripples(Sketch sketch)
     {
         ReadOnlySpan<Vector2> starts =
         [
@@ -144,14 +137,11 @@ public static class MenuArt
         ];
         foreach (var s in starts)
         {
-            shapes.Add(new LineShape(s, s + new Vector2(70, 0), 3, Ripple));
-            shapes.Add(new LineShape(s + new Vector2(20, 9), s + new Vector2(52, 9), 3, Ripple));
+            sketch.Line(s, s + P(70, 0), 3, Ripple).Line(s + P(20, 9), s + P(52, 9), 3, Ripple);
         }
     }
 
-    private static void AddFish(List<Shape> shapes, Vector2 at)
-    {
-        shapes.Add(new EllipseShape(at, 34, 13, FishShadow));
-        shapes.Add(new PolygonShape([at + new Vector2(28, 0), at + new Vector2(52, -14), at + new Vector2(52, 14)], FishShadow));
-    }
+    private static void Fish(Sketch sketch, Vector2 at) => sketch
+        .Ellipse(at, 34, 13, FishShadow)
+        .Poly(FishShadow, at + P(28, 0), at + P(52, -14), at + P(52, 14));
 }
