@@ -140,7 +140,7 @@ internal static class DesktopHost
             // A replay leaves the player's files alone: no best score, no settings, not even the window's size.
             SetIcon();
             audio.Open();
-            Watch(ReplayPlayer.Start(replay, audio, settings, log, links, LinkPolicy), canvas, audio, systemButtons, stop, log);
+            Watch(ReplayPlayer.Start(replay, audio, settings, log, links, LinkPolicy), canvas, audio, systemButtons, memory: null, () => !GameWindow.CloseRequested && !stop.Requested, log);
             return stop.ExitStatus ?? ExitCodes.Normal;
         }
 
@@ -203,7 +203,7 @@ internal static class DesktopHost
 
             if (ReplayFile.Load(shelf.BestPath, out var note) is { } best)
             {
-                Watch(ReplayPlayer.Start(best, audio, settings, log, links, LinkPolicy, skipMenu: true), canvas, audio, systemButtons, stop, log);
+                Watch(ReplayPlayer.Start(best, audio, settings, log, links, LinkPolicy, skipMenu: true), canvas, audio, systemButtons, memory, GoOn, log);
             }
             else
             {
@@ -217,39 +217,21 @@ internal static class DesktopHost
         return stop.ExitStatus ?? ExitCodes.Normal;
     }
 
-    // The window's input goes to the overlay; the replayed game hears only its recording. Every frame is drawn:
-    // a replay changes the board nearly every frame, and its overlay's progress bar moves with it.
-    private static void Watch(ReplayPlayer player, BoardCanvas canvas, RaylibAudioBackend audio, X11RawButtons? systemButtons, StopSignals stop, GameLog log)
+    // The window's input goes to the overlay in front; the replayed game behind it hears only its recording.
+    private static void Watch(ReplayPlayer player, BoardCanvas canvas, RaylibAudioBackend audio, X11RawButtons? systemButtons, WindowMemory? memory, Func<bool> goOn, GameLog log)
     {
-        var keys = new KeyboardPump(player.Overlay.Input, GameWindow.ToggleFullscreen);
-        var pads = new GamepadPump(player.Overlay.Input);
-        var pointer = new PointerInput(player.Overlay, systemButtons);
-        var cursor = new PointerCursor();
-        var pacer = new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin);
-        var frameTime = 0.0;
-        while (!GameWindow.CloseRequested && !stop.Requested && !player.Over)
-        {
-            GameWindow.PollInput();
-            var letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
-            keys.Pump();
-            pads.Pump();
-            pointer.Poll(letterbox);
-            cursor.Show(pointer.Hovered is not null);
-            player.Frame(frameTime);
-            audio.Update();
-            var visible = !GameWindow.IsMinimized;
-            if (visible)
-            {
-                canvas.Draw(player.Game, letterbox, pointer.Hovered, player.Overlay.Buttons.Held, above: player.Overlay);
-            }
-
-            frameTime = pacer.WaitForNextFrame();
-            if (visible)
-            {
-                BoardCanvas.Present();
-            }
-        }
-
+        var frames = new WindowFrames(
+            new KeyboardPump(player.Overlay.Input, GameWindow.ToggleFullscreen),
+            new GamepadPump(player.Overlay.Input),
+            new PointerInput(player.Overlay, systemButtons),
+            memory,
+            canvas,
+            audio,
+            new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin),
+            bench: null,
+            firstShown: static () => { },
+            behind: player);
+        FrameLoop.Run(player.Overlay, frames, () => goOn() && !player.Over);
         player.End();
         log.Info(player.Summary);
     }

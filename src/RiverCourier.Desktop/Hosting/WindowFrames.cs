@@ -10,19 +10,20 @@ namespace RiverCourier.Desktop.Hosting;
 
 /// <summary>
 /// The window's part of each frame: the window system's input turned into input events before it, and after
-/// it the picture drawn when it changed and shown on the frame's deadline. What the first picture does not need
-/// waits for it to be shown.
+/// it the game behind the engine in front, if any, runs its part, and the picture is drawn when it changed and
+/// shown on the frame's deadline. What the first picture does not need waits for it to be shown.
 /// </summary>
 internal sealed class WindowFrames(
     KeyboardPump keys,
     GamepadPump pads,
     PointerInput pointer,
-    WindowMemory memory,
+    WindowMemory? memory,
     BoardCanvas canvas,
     RaylibAudioBackend audio,
     FramePacer pacer,
     BenchSession? bench,
-    Action firstShown) : IFrameSide
+    Action firstShown,
+    IGameBehind? behind = null) : IFrameSide
 {
     private readonly PointerCursor _cursor = new();
     private readonly RedrawGate _gate = new();
@@ -36,7 +37,7 @@ internal sealed class WindowFrames(
         // before it is read; input is read before the update, so a press shows in the frame that handles it.
         GameWindow.PollInput();
         _letterbox = GameWindow.Fit(GameScenes.BoardWidth, GameScenes.BoardHeight);
-        memory.Observe();
+        memory?.Observe();
         if (GameWindow.HasFocus != engine.HasFocus)
         {
             engine.Input.Post(InputEvent.Focus(GameWindow.HasFocus));
@@ -52,13 +53,17 @@ internal sealed class WindowFrames(
 
     public void Present(Engine engine)
     {
+        behind?.Frame(_frameTime, keys.SawKey || pointer.Moved);
         audio.Update();
 
         // The picture is drawn at once and shown on the frame's deadline, so frames appear evenly spaced
         // however long each took to draw.
-        var picture = new PictureState(engine.Changes.Count, _letterbox, GameWindow.HasFocus, !GameWindow.IsMinimized);
+        var back = behind?.Game;
+        var picture = new PictureState(engine.Changes.Count, _letterbox, GameWindow.HasFocus, !GameWindow.IsMinimized, back, back?.Changes.Count ?? 0);
         var draw = _gate.ShouldDraw(picture, exposed: false, pacer.Now);
-        var finished = draw && canvas.Draw(engine, _letterbox, pointer.Hovered, engine.Buttons.Held);
+        var finished = draw && (back is null
+            ? canvas.Draw(engine, _letterbox, pointer.Hovered, engine.Buttons.Held)
+            : canvas.Draw(back, _letterbox, pointer.Hovered, engine.Buttons.Held, above: engine));
         if (!draw && !GameWindow.IsMinimized)
         {
             canvas.MakeAhead(engine, _letterbox);

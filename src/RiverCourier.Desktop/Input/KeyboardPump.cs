@@ -9,10 +9,15 @@ namespace RiverCourier.Desktop.Input;
 /// </summary>
 internal sealed class KeyboardPump(InputEvents input, Action toggleFullscreen)
 {
+    /// <summary>True when any key went down since the last pump, one the game has no use for too.</summary>
+    public bool SawKey { get; private set; }
+
     public void Pump()
     {
+        SawKey = false;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            SawKey = true;
             var key = (KeyboardKey)code;
             if (key == KeyboardKey.F11 || (IsEnter(key) && AltIsDown()))
             {

@@ -31,8 +31,12 @@ internal sealed class PointerInput(Engine engine, X11RawButtons? systemButtons)
         }
     }
 
+    /// <summary>True when the pointer moved over the window since the last poll, which the engine does not hear.</summary>
+    public bool Moved { get; private set; }
+
     public void Poll(Letterbox letterbox)
     {
+        Moved = Raylib.GetMouseDelta() != Vector2.Zero;
         var point = letterbox.ScreenToBoard(MouseInRenderPixels());
         Hovered = engine.Buttons.At(point);
         var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);

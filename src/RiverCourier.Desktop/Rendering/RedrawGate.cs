@@ -1,3 +1,5 @@
+using RiverCourier.Platform;
+
 namespace RiverCourier.Desktop.Rendering;
 
 /// <summary>What the window's picture depends on, read once a frame.</summary>
@@ -5,7 +7,9 @@ namespace RiverCourier.Desktop.Rendering;
 /// <param name="Letterbox">Where the board sits in the window; it moves when the window is resized.</param>
 /// <param name="Focused">Whether the window has the keyboard.</param>
 /// <param name="Visible">False while the window is minimised, when nothing drawn would be seen.</param>
-public readonly record struct PictureState(long Changes, Letterbox Letterbox, bool Focused, bool Visible);
+/// <param name="Behind">The engine of a game drawn behind the board, if any.</param>
+/// <param name="BehindChanges">That engine's count of changes to what it shows.</param>
+public readonly record struct PictureState(long Changes, Letterbox Letterbox, bool Focused, bool Visible, Engine? Behind = null, long BehindChanges = 0);
 
 /// <summary>
 /// Decides each frame whether the window needs a new picture. Most frames look exactly like the one before,

@@ -1,5 +1,8 @@
 using RiverCourier.Desktop.Rendering;
+using RiverCourier.Platform;
+using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
+using RiverCourier.Platform.Scenes;
 using RiverCourier.Tests.Gameplay;
 
 namespace RiverCourier.Tests.Rendering;
@@ -40,6 +43,20 @@ public sealed class RedrawGateTests
 
         gate.Drawn(Shown, finished: true, Frame);
         Assert.False(gate.ShouldDraw(Shown, false, Frame * 2));
+    }
+
+    [Fact]
+    public void A_game_behind_the_board_is_drawn_again_when_it_changes_when_another_takes_its_place_and_when_it_goes()
+    {
+        static Engine Blank() => new HeadlessHost(new SceneCatalog().Add(0, _ => { }), 0).Engine;
+        var behind = Shown with { Behind = Blank(), BehindChanges = 5 };
+        var gate = new RedrawGate();
+        gate.Drawn(behind, finished: true, TimeSpan.Zero);
+
+        Assert.False(gate.ShouldDraw(behind, false, Frame));
+        Assert.True(gate.ShouldDraw(behind with { BehindChanges = 6 }, false, Frame));
+        Assert.True(gate.ShouldDraw(behind with { Behind = Blank() }, false, Frame));
+        Assert.True(gate.ShouldDraw(Shown, false, Frame));
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed class ReplayPlayerTests : IDisposable
         var shownFrames = 0;
         while (!player.Over && shownFrames < 100_000)
         {
-            player.Frame(Shown);
+            Show(player, Shown);
             shownFrames++;
         }
 
@@ -81,7 +81,7 @@ public sealed class ReplayPlayerTests : IDisposable
     public void A_window_that_stalls_skips_ahead_in_bounded_steps_instead_of_a_burst()
     {
         var player = Start(Recordings.Demo());
-        player.Frame(5.0);
+        Show(player, 5.0);
         Assert.InRange(player.Game.Clock.FrameCount, 1, 32);
     }
 
@@ -96,7 +96,7 @@ public sealed class ReplayPlayerTests : IDisposable
         var score = player.Game.Find<PlayerMovement>()!.scoreCountInt;
 
         player.Overlay.Input.Post(InputEvent.KeyDown(key));
-        player.Frame(Shown);
+        Show(player, Shown);
 
         Assert.True(player.Over);
         Assert.Contains("left at frame", player.Summary, StringComparison.Ordinal);
@@ -197,18 +197,25 @@ public sealed class ReplayPlayerTests : IDisposable
     private ReplayPlayer Start(InputRecording recording, MemorySettingsStore? playerSettings = null) =>
         ReplayPlayer.Start(recording, _audio, playerSettings ?? new MemorySettingsStore(), _log, MenuLinks.ForInstallFolder(new Uri(_folder.Path + "/")), new LinkPolicy(null));
 
+    // One shown frame as the window runs it: the overlay's frame takes the input, then the game behind it runs.
+    private static void Show(ReplayPlayer player, double seconds)
+    {
+        player.Overlay.Frame(seconds);
+        player.Frame(seconds, unheardInput: false);
+    }
+
     private static void Advance(ReplayPlayer player, int shownFrames)
     {
         for (var i = 0; i < shownFrames; i++)
         {
-            player.Frame(Shown);
+            Show(player, Shown);
         }
     }
 
     private static void Press(ReplayPlayer player, string operation)
     {
         player.Overlay.Input.Post(InputEvent.Button(operation));
-        player.Frame(0);
+        Show(player, 0);
     }
 
     private static string Text(InputRecording recording)
