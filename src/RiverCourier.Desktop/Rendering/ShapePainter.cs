@@ -87,16 +87,18 @@ internal sealed class ShapePainter
 
     private void Draw(Shape shape, Vector2 offset, float scale)
     {
+        var bounds = shape.Bounds;
+        var corner = offset + (new Vector2(bounds.X, bounds.Y) * scale);
+        if (Skipped(corner, corner + (new Vector2(bounds.Width, bounds.Height) * scale)))
+        {
+            return;
+        }
+
         switch (shape)
         {
             case CircleShape c:
                 var radius = c.Radius * scale;
-                var center = offset + (c.Center * scale);
-                if (!Skipped(center - new Vector2(radius), center + new Vector2(radius)))
-                {
-                    Raylib.DrawCircleSector(Place(center), radius * _factor, 0, 360, Tessellation.CircleSegments(radius * _factor), c.Color.ToRaylib());
-                }
-
+                Raylib.DrawCircleSector(Place(offset + (c.Center * scale)), radius * _factor, 0, 360, Tessellation.CircleSegments(radius * _factor), c.Color.ToRaylib());
                 break;
             case EllipseShape e:
                 FillEllipse(offset + (e.Center * scale), e.RadiusX * scale, e.RadiusY * scale, e.Color.ToRaylib());
@@ -109,39 +111,19 @@ internal sealed class ShapePainter
                 FillPolygon(p.Points, offset, scale, p.Color.ToRaylib());
                 break;
             case LineShape l:
-                DrawLine(offset + (l.From * scale), offset + (l.To * scale), l.Thickness * scale, l.Color.ToRaylib());
+                Raylib.DrawLineEx(Place(offset + (l.From * scale)), Place(offset + (l.To * scale)), l.Thickness * scale * _factor, l.Color.ToRaylib());
                 break;
             case ArcShape a:
                 var outer = a.OuterRadius * scale;
-                var middle = offset + (a.Center * scale);
-                if (!Skipped(middle - new Vector2(outer), middle + new Vector2(outer)))
-                {
-                    var sweep = MathF.Abs(a.EndAngle - a.StartAngle);
-                    var segments = Math.Max(2, (int)MathF.Ceiling(Tessellation.CircleSegments(outer * _factor) * MathF.Min(sweep, 360) / 360));
-                    Raylib.DrawRing(Place(middle), a.InnerRadius * scale * _factor, outer * _factor, a.StartAngle, a.EndAngle, segments, a.Color.ToRaylib());
-                }
-
+                var sweep = MathF.Abs(a.EndAngle - a.StartAngle);
+                var segments = Math.Max(2, (int)MathF.Ceiling(Tessellation.CircleSegments(outer * _factor) * MathF.Min(sweep, 360) / 360));
+                Raylib.DrawRing(Place(offset + (a.Center * scale)), a.InnerRadius * scale * _factor, outer * _factor, a.StartAngle, a.EndAngle, segments, a.Color.ToRaylib());
                 break;
-        }
-    }
-
-    private void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
-    {
-        var reach = new Vector2(thickness);
-        if (!Skipped(Vector2.Min(from, to) - reach, Vector2.Max(from, to) + reach))
-        {
-            Raylib.DrawLineEx(Place(from), Place(to), thickness * _factor, color);
         }
     }
 
     private void FillEllipse(Vector2 center, float radiusX, float radiusY, Color color)
     {
-        var reach = new Vector2(radiusX, radiusY);
-        if (Skipped(center - reach, center + reach))
-        {
-            return;
-        }
-
         var segments = Tessellation.CircleSegments(MathF.Max(radiusX, radiusY) * _factor);
         var points = Scratch(segments + 2);
         var placed = Place(center);
@@ -165,19 +147,9 @@ internal sealed class ShapePainter
         }
 
         var points = Scratch(source.Count);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
         for (var i = 0; i < source.Count; i++)
         {
-            var point = offset + (source[i] * scale);
-            min = Vector2.Min(min, point);
-            max = Vector2.Max(max, point);
-            points[i] = Place(point);
-        }
-
-        if (Skipped(min, max))
-        {
-            return;
+            points[i] = Place(offset + (source[i] * scale));
         }
 
         Tessellation.MakeCounterClockwiseOnScreen(points);

@@ -23,24 +23,19 @@ internal static class FigureCrop
         return new Figure(name, shapes);
     }
 
-    private static Shape? Cut(Shape shape, RectF window) => shape switch
+    // A shape wholly inside stays as it is; an arc is kept only whole.
+    private static Shape? Cut(Shape shape, RectF window) => Inside(shape.Bounds, window) ? shape : shape switch
     {
         RoundedRectShape r => CutRect(r, window),
         PolygonShape p => CutPolygon(p.Points, p.Color, window),
-        EllipseShape e => CutRound(e, e.Center, e.RadiusX, e.RadiusY, window),
-        CircleShape c => CutRound(c, c.Center, c.Radius, c.Radius, window),
+        EllipseShape e => CutRound(e.Center, e.RadiusX, e.RadiusY, e.Color, window),
+        CircleShape c => CutRound(c.Center, c.Radius, c.Radius, c.Color, window),
         LineShape l => CutLine(l, window),
-        ArcShape a => Inside(RectF.Centered(a.Center, 2 * a.OuterRadius, 2 * a.OuterRadius), window) ? a : null,
         _ => null,
     };
 
     private static RoundedRectShape? CutRect(RoundedRectShape shape, RectF window)
     {
-        if (Inside(shape.Rect, window))
-        {
-            return shape;
-        }
-
         var r = shape.Rect;
         var left = MathF.Max(r.X, window.X);
         var top = MathF.Max(r.Y, window.Y);
@@ -49,15 +44,10 @@ internal static class FigureCrop
         return right > left && bottom > top ? new RoundedRectShape(new RectF(left, top, right - left, bottom - top), 0, shape.Color) : null;
     }
 
-    private static Shape? CutRound(Shape shape, Vector2 center, float radiusX, float radiusY, RectF window)
+    private static PolygonShape? CutRound(Vector2 center, float radiusX, float radiusY, Rgba color, RectF window)
     {
-        if (Inside(RectF.Centered(center, 2 * radiusX, 2 * radiusY), window))
-        {
-            return shape;
-        }
-
         var outline = Geo.EllipsePoints(center, radiusX, radiusY, 0, 360, CurveSides)[..CurveSides];
-        return CutPolygon(outline, shape.Color, window);
+        return CutPolygon(outline, color, window);
     }
 
     // Clips the convex outline against each side of the window in turn.
@@ -101,11 +91,6 @@ internal static class FigureCrop
         var half = line.Thickness / 2;
         var inner = new RectF(window.X + half, window.Y + half, window.Width - line.Thickness, window.Height - line.Thickness);
         var (from, to) = (line.From, line.To);
-        if (inner.Contains(from) && inner.Contains(to))
-        {
-            return line;
-        }
-
         var (enter, leave) = (0f, 1f);
         var d = to - from;
         foreach (var (p, q) in new[]

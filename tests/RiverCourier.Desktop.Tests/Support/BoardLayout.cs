@@ -38,10 +38,10 @@ public static class BoardLayout
         var owner = pick(Component<T>(scene));
         var figure = (owner.Visual as FigureVisual)?.Figure ?? throw new InvalidOperationException($"{owner.Name} shows no figure");
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var (low, high) in figure.Shapes.Select(Extent))
+        foreach (var b in figure.Shapes.Select(s => s.Bounds))
         {
-            min = Vector2.Min(min, Place(owner, low));
-            max = Vector2.Max(max, Place(owner, high));
+            min = Vector2.Min(min, Place(owner, new Vector2(b.X, b.Y)));
+            max = Vector2.Max(max, Place(owner, new Vector2(b.X + b.Width, b.Y + b.Height)));
         }
 
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
@@ -83,15 +83,4 @@ public static class BoardLayout
         var scale = owner.WorldPlacement().Scale;
         return new RectF(corner.X, corner.Y, rect.Width * scale, rect.Height * scale);
     }
-
-    private static (Vector2 Low, Vector2 High) Extent(Shape shape) => shape switch
-    {
-        CircleShape c => (c.Center - new Vector2(c.Radius), c.Center + new Vector2(c.Radius)),
-        EllipseShape e => (e.Center - new Vector2(e.RadiusX, e.RadiusY), e.Center + new Vector2(e.RadiusX, e.RadiusY)),
-        RoundedRectShape r => (new Vector2(r.Rect.X, r.Rect.Y), new Vector2(r.Rect.X + r.Rect.Width, r.Rect.Y + r.Rect.Height)),
-        PolygonShape p => (p.Points.Aggregate(Vector2.Min), p.Points.Aggregate(Vector2.Max)),
-        LineShape l => (Vector2.Min(l.From, l.To) - new Vector2(l.Thickness / 2), Vector2.Max(l.From, l.To) + new Vector2(l.Thickness / 2)),
-        ArcShape a => (a.Center - new Vector2(a.OuterRadius), a.Center + new Vector2(a.OuterRadius)),
-        _ => throw new NotSupportedException($"No extent for {shape.GetType().Name}"),
-    };
 }

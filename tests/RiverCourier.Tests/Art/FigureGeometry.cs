@@ -11,7 +11,7 @@ internal static class FigureGeometry
         var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         foreach (var shape in figure.Shapes)
         {
-            var b = Bounds(shape);
+            var b = shape.Bounds;
             minX = MathF.Min(minX, b.X);
             minY = MathF.Min(minY, b.Y);
             maxX = MathF.Max(maxX, b.X + b.Width);
@@ -42,24 +42,6 @@ internal static class FigureGeometry
 
     public static bool Intersects(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static RectF Bounds(Shape shape) => shape switch
-    {
-        CircleShape c => RectF.Centered(c.Center, 2 * c.Radius, 2 * c.Radius),
-        EllipseShape e => RectF.Centered(e.Center, 2 * e.RadiusX, 2 * e.RadiusY),
-        RoundedRectShape r => r.Rect,
-        PolygonShape p => Span(p.Points, 0),
-        LineShape l => Span([l.From, l.To], l.Thickness / 2),
-        ArcShape a => RectF.Centered(a.Center, 2 * a.OuterRadius, 2 * a.OuterRadius),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape)),
-    };
-
-    private static RectF Span(IReadOnlyList<Vector2> points, float pad)
-    {
-        var minX = points.Min(p => p.X) - pad;
-        var minY = points.Min(p => p.Y) - pad;
-        return new RectF(minX, minY, points.Max(p => p.X) + pad - minX, points.Max(p => p.Y) + pad - minY);
-    }
 
     private static bool Contains(Shape shape, Vector2 p) => shape.Color.A > 0 && shape switch
     {
