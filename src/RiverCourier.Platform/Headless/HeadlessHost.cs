@@ -97,10 +97,16 @@ public sealed class HeadlessHost : IFrameSide
     public void SetFocus(bool hasFocus) => Engine.Input.Post(InputEvent.Focus(hasFocus));
 
     /// <summary>
-    /// Presses a shown button by its bound operation's name at once, between frames, as its shortcut key does
-    /// inside one; false (and nothing happens) when it is not shown.
+    /// Presses a button by its bound operation's name in the next frame, where a click or its shortcut key
+    /// presses it too. False when no button bound to it is shown as the press is posted: that frame then presses
+    /// nothing, unless input posted before it brings one up.
     /// </summary>
-    public bool PressButton(string operationName) => Engine.Buttons.Press(operationName);
+    public bool PressButton(string operationName)
+    {
+        var shown = Engine.Buttons.FindShown(operationName) is not null;
+        Engine.Input.Post(InputEvent.Button(operationName));
+        return shown;
+    }
 
     // Input is posted straight to the engine by the calls above, and nothing is shown.
     double IFrameSide.PollInput(Engine engine) => FrameTime;

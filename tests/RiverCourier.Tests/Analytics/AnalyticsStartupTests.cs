@@ -1,6 +1,7 @@
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Ads;
 using RiverCourier.Game.Scripts.Analytics;
+using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Scenes;
@@ -146,6 +147,8 @@ public sealed class AnalyticsStartupTests
 
         host.Step(30);
         Assert.True(host.PressButton("HighScoreButton"));
+        host.Step();
+        Assert.True(host.Find<MainMenuUI>().highScorePanel.ActiveSelf);
         Assert.True(AnalyticsManager.Instance.IsLive());
         Assert.Single(host.Log.Entries);
     }

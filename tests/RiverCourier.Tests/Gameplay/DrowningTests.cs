@@ -117,6 +117,7 @@ public class DrowningTests
         Assert.Equal(-1, f.Pose());
 
         Assert.True(f.Host.PressButton("RewardedButton"));
+        f.Step();
         Assert.False(f.Ui.gameOverPanel.ActiveSelf);
         Assert.Equal(3, f.Board.livesCount);
         Assert.Empty(BoardFixture.Shown(f.Ui.lives));

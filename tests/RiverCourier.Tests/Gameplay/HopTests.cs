@@ -91,16 +91,19 @@ public class HopTests
     {
         var f = new BoardFixture().Ready();
         Assert.True(f.Host.PressButton("RightButton"));
+        f.Step();
         Assert.Equal(1, f.Pose());
         Assert.Single(f.Sounds("OpenButtons"));
 
         // Mid-hop: refused, and no click either.
         f.Host.PressButton("RightButton");
         f.Host.PressButton("LeftButton");
+        f.Step();
         Assert.Single(f.Sounds("OpenButtons"));
 
         f.Step(BoardFixture.HopFrames);
         f.Host.PressButton("LeftButton");
+        f.Step();
         Assert.Equal(1, f.Pose());
         Assert.Equal(2, f.Sounds("OpenButtons").Count());
     }

@@ -82,6 +82,7 @@ public sealed class MainMenuTests
         var host = StartMenu();
 
         Assert.True(host.PressButton(operation));
+        host.Step();
 
         Assert.Equal([sound], host.Sounds);
     }
@@ -93,14 +94,18 @@ public sealed class MainMenuTests
         var menu = host.Find<MainMenuUI>();
 
         Assert.True(host.PressButton("HighScoreButton"));
+        host.Step();
         Assert.True(menu.highScorePanel.ActiveSelf);
         Assert.False(menu.mainMenuPanel.ActiveSelf);
         Assert.False(host.PressButton("NewGameButton"));
+        host.Step();
 
         Assert.True(host.PressButton("MainMenuPanelButton"));
+        host.Step();
         Assert.True(menu.mainMenuPanel.ActiveSelf);
         Assert.False(menu.highScorePanel.ActiveSelf);
         Assert.False(host.PressButton("MainMenuPanelButton"));
+        host.Step();
 
         Assert.Equal(["OpenButtons", "CloseButtons"], host.Sounds);
     }
@@ -149,9 +154,11 @@ public sealed class MainMenuTests
         var host = StartMenu();
 
         host.PressButton("AudioButton");
+        host.Step();
         Assert.Equal(0, host.Audio.ListenerVolume);
 
         host.PressButton("AudioButton");
+        host.Step();
         Assert.Equal(1, host.Audio.ListenerVolume);
     }
 
@@ -196,6 +203,7 @@ public sealed class MainMenuTests
         Assert.False(host.Engine.QuitRequested);
 
         host.PressButton("ExitButton");
+        host.Step();
 
         Assert.True(host.Engine.QuitRequested);
         Assert.Equal(["CloseButtons"], host.Sounds);
@@ -211,6 +219,7 @@ public sealed class MainMenuTests
 
         host.PressButton("AudioButton");
         host.PressButton("HighScoreButton");
+        host.Step();
 
         Assert.Empty(host.Sounds);
         Assert.Equal(1, host.Audio.ListenerVolume);

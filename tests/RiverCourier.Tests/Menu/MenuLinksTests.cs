@@ -1,4 +1,5 @@
 using RiverCourier.Game.Scenes;
+using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Logging;
 
@@ -14,12 +15,12 @@ public sealed class MenuLinksTests
     private static void PressEveryMenuButton(HeadlessHost host)
     {
         string[] operations = ["MoreGamesButton", "AboutButton", "RateButton", "RightButton", "LeftButton", "AudioButton", "HighScoreButton", "MainMenuPanelButton", "ExitButton"];
+        // A frame for each: the best-score button's panel has to be up before its back button can be pressed.
         foreach (var operation in operations)
         {
             Assert.True(host.PressButton(operation), operation);
+            host.Step();
         }
-
-        host.Step();
     }
 
     [Fact]
@@ -91,6 +92,7 @@ public sealed class MenuLinksTests
         host.Step();
 
         host.PressButton("AboutButton");
+        host.Step();
 
         Assert.Equal(opened is null ? [] : [opened], host.Links.Opened.Select(u => u.LocalPath));
         Assert.Equal(opened is null ? 1 : 0, host.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains(MenuLinks.AboutPage, StringComparison.Ordinal)));
@@ -106,6 +108,7 @@ public sealed class MenuLinksTests
         host.Step();
 
         host.PressButton("MoreGamesButton");
+        host.Step();
 
         Assert.Empty(host.Links.Opened);
         var warning = Assert.Single(host.Log.Entries);
@@ -127,5 +130,7 @@ public sealed class MenuLinksTests
         var warning = Assert.Single(host.Log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.True(host.PressButton("HighScoreButton"));
+        host.Step();
+        Assert.True(host.Find<MainMenuUI>().highScorePanel.ActiveSelf);
     }
 }

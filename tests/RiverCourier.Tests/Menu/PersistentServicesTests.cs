@@ -60,6 +60,7 @@ public sealed class PersistentServicesTests
         Assert.Same(analytics, host.Find<AnalyticsManager>());
 
         host.PressButton("RightButton");
+        host.Step();
         Assert.Equal(["OpenButtons"], host.Sounds);
     }
 

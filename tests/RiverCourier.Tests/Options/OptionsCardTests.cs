@@ -28,6 +28,7 @@ public class OptionsCardTests
     {
         var before = host.Sounds.Count;
         Assert.True(host.PressButton(operation), $"no shown button for {operation}");
+        host.Step();
         return [.. host.Sounds.Skip(before)];
     }
 
@@ -112,6 +113,7 @@ public class OptionsCardTests
     {
         var host = Menu(new MemorySettingsStore());
         host.PressButton(nameof(OptionsCard.OptionsButton));
+        host.Step();
 
         Tap(host, Key.Enter);
         Tap(host, Key.B);
@@ -122,6 +124,8 @@ public class OptionsCardTests
         Assert.False(host.Find<MainMenuUI>().highScorePanel.ActiveSelf);
         Assert.False(host.Engine.QuitRequested);
         Assert.False(host.PressButton(nameof(MainMenuUI.NewGameButton)));
+        host.Step(2);
+        Assert.Equal(GameScenes.MainMenu, host.Engine.ActiveSceneNumber);
         Assert.True(host.Find<OptionsCard>().card.ActiveSelf);
     }
 
@@ -138,9 +142,11 @@ public class OptionsCardTests
 
         Tap(first, Key.M);
         first.PressButton(nameof(OptionsCard.OptionsButton));
+        first.Step();
         for (var i = 0; i < 6; i++)
         {
             first.PressButton(nameof(OptionsCard.VolumeDownButton));
+            first.Step();
         }
 
         var second = Menu(settings);
@@ -207,6 +213,7 @@ public class OptionsCardTests
 
         // The pause button lifts the pause with the options open; the next pause shows its own card again.
         f.Host.PressButton(nameof(OptionsCard.OptionsButton));
+        f.Step();
         f.Press(Key.P);
         Assert.False(f.Ui.pausePanel.ActiveSelf);
         Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);

@@ -129,7 +129,7 @@ public sealed class PointerTests
     }
 
     [Fact]
-    public void Pressing_by_name_finds_the_first_shown_button_bound_to_the_operation()
+    public void Pressing_by_name_finds_the_first_shown_button_bound_to_the_operation_inside_the_next_frame_before_any_component()
     {
         var journal = new List<string>();
         var host = Scenes.Host(e =>
@@ -137,6 +137,7 @@ public sealed class PointerTests
             var owner = e.CreateObject("owner").AddComponent(new Probe("owner", journal) { QuietFrames = true });
             e.CreateObject("hidden", new ButtonVisual(new RectF(0, 0, 10, 10), "A").Bind(owner.Press), active: false);
             e.CreateObject("shown", new ButtonVisual(new RectF(0, 0, 10, 10), "B").Bind(owner.Press));
+            e.CreateObject("watcher").AddComponent(new Probe("watcher", journal));
         });
 
         var found = host.Engine.Buttons.FindShown(nameof(Probe.Press));
@@ -144,7 +145,12 @@ public sealed class PointerTests
         Assert.Equal("shown", found?.Object.Name);
         Assert.False(host.PressButton("NoSuchOperation"));
         Assert.True(host.PressButton(nameof(Probe.Press)));
-        Assert.Equal(["0 owner press"], journal.Where(e => e.EndsWith("press", StringComparison.Ordinal)));
+        Assert.DoesNotContain(journal, e => e.EndsWith("press", StringComparison.Ordinal));
+
+        host.Step();
+
+        Assert.Equal(["1 owner press", "1 owner start", "1 watcher start", "1 watcher frame"], journal.Where(e => e.StartsWith("1 ", StringComparison.Ordinal)));
+        Assert.Single(journal, e => e.EndsWith("press", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, (float X, float Y, bool Down)[][], string[]> PointerSequences() => new()

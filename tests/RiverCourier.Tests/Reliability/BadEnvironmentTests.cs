@@ -89,6 +89,9 @@ public sealed class BadEnvironmentTests
                 break;
         }
 
+        // The frame that takes a press had its time counted before the panel froze it, as a click's frame does.
+        session.Host.Step();
+
         var board = BoardHash.OfBoard(engine);
         var scaled = engine.Clock.ScaledTime;
 

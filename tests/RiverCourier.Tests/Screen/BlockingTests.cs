@@ -73,7 +73,8 @@ public class BlockingTests
     {
         var f = OnTurtleOne();
 
-        Assert.Equal([Click], ScreenKit.Press(f, operation));
+        // The hop shows in the frame that takes the press, and its cue sounds in that frame too.
+        Assert.Equal([Click, "Hop"], ScreenKit.Press(f, operation));
         Assert.Equal(midAir, f.Pose());
         Assert.False(f.Board.playerOnTurtle);
     }
@@ -86,11 +87,13 @@ public class BlockingTests
         _ => "HelpButton",
     };
 
-    // On turtle 1 both move buttons would hop, so a refusal is visible in either direction.
+    // On turtle 1 both move buttons would hop, so a refusal is visible in either direction. The landing's cue
+    // hears the pose a frame after it shows; that frame runs here, so the frame that takes a press plays only its own.
     private static BoardFixture OnTurtleOne()
     {
         var f = new BoardFixture().Ready();
         f.WalkTo(1);
+        f.Step();
         return f;
     }
 }

@@ -38,6 +38,7 @@ public class HelpPagingTests
 
         // The button for this direction is hidden at its end; the operation is still safe to run.
         Assert.False(f.Host.PressButton(operation));
+        f.Step();
         var before = ScreenState.Of(f);
         var sounds = f.Host.Sounds.Count;
 

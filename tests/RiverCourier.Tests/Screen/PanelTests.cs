@@ -1,5 +1,6 @@
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Ads;
+using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.Gameplay;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Tests.Gameplay;
@@ -52,11 +53,13 @@ public class PanelTests
         var f = new BoardFixture().Ready();
         ScreenKit.Press(f, "MainMenuButton");
 
-        Assert.Equal([Open], ScreenKit.Press(f, "YesMainMenuButton"));
-        Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
+        // The press runs inside a frame, and the menu replaces the game at that frame's end.
+        Assert.True(f.Host.PressButton("YesMainMenuButton"));
         Assert.Equal(GameScenes.Game, f.Host.Engine.ActiveSceneNumber);
+        var sounds = f.Host.Sounds.Count;
 
         f.Step();
+        Assert.Equal([Open], ScreenKit.SoundsSince(f, sounds));
         Assert.Equal(GameScenes.MainMenu, f.Host.Engine.ActiveSceneNumber);
         Assert.Equal(1f, f.Host.Engine.Clock.TimeScale);
         Assert.True(f.Ui.mainMenuPanel.IsDestroyed);
@@ -157,13 +160,16 @@ public class PanelTests
         var before = ScreenState.Of(f);
         Assert.Equal(1f, f.Host.Audio.ListenerVolume);
 
+        // The frame that takes each press also stores the choice: one write of the sound key, and nothing else.
         Assert.Equal([Open], ScreenKit.Press(f, "AudioButton"));
         Assert.Equal(0f, f.Host.Audio.ListenerVolume);
-        Assert.Equal(before, ScreenState.Of(f));
+        Assert.Equal(before with { BestWrites = before.BestWrites + 1 }, ScreenState.Of(f));
+        Assert.Equal(0, f.Settings.GetInt(SoundSettings.SoundKey));
 
         Assert.Equal([Open], ScreenKit.Press(f, "AudioButton"));
         Assert.Equal(1f, f.Host.Audio.ListenerVolume);
-        Assert.Equal(before, ScreenState.Of(f));
+        Assert.Equal(before with { BestWrites = before.BestWrites + 2 }, ScreenState.Of(f));
+        Assert.Equal(1, f.Settings.GetInt(SoundSettings.SoundKey));
     }
 
     [Theory]

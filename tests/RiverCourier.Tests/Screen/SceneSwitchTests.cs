@@ -49,6 +49,7 @@ public class SceneSwitchTests
         // The persistent audio manager still plays for the newest screen.
         var sounds = f.Host.Sounds.Count;
         Assert.True(f.Host.PressButton("PauseButton"));
+        f.Step();
         Assert.Equal(["OpenButtons"], ScreenKit.SoundsSince(f, sounds));
     }
 

@@ -31,11 +31,12 @@ internal static class ScreenKit
     /// <summary>The sounds played since the first <paramref name="from"/> were recorded.</summary>
     public static string[] SoundsSince(BoardFixture f, int from) => [.. f.Host.Sounds.Skip(from)];
 
-    /// <summary>Presses a shown button and returns the sounds the press played.</summary>
+    /// <summary>Presses a shown button, runs the frame that takes the press, and returns the sounds that frame played.</summary>
     public static string[] Press(BoardFixture f, string operation)
     {
         var before = f.Host.Sounds.Count;
         Assert.True(f.Host.PressButton(operation), $"no shown button for {operation}");
+        f.Step();
         return SoundsSince(f, before);
     }
 

@@ -141,7 +141,9 @@ public sealed class TwoCopiesTests : IDisposable
     {
         game.host.Find<PlayerMovement>().scoreCountInt = score;
         Assert.True(game.host.PressButton(nameof(GameUI.PauseButton)));
+        game.host.Step();
         Assert.True(game.host.PressButton(nameof(GameUI.UnpauseButton)));
+        game.host.Step();
     }
 
     private int Stored(string key) => StoredOrNull(key) ?? throw new InvalidOperationException($"{key} is not stored");

@@ -29,6 +29,7 @@ public class KeyShortcutTests
         })
         {
             Assert.True(f.Host.PressButton(open));
+            f.Step();
             Assert.True(panel());
             f.Press(Key.Escape);
             Assert.False(panel());

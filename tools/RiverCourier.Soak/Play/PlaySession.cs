@@ -90,16 +90,16 @@ public sealed class PlaySession
                 Host.PressKey(Key.Right);
                 break;
             case ActionKind.Pause:
-                _pauseAsked = PressButton(nameof(GameUI.PauseButton)) && !_ui.pausePanel.ActiveSelf;
+                _pauseAsked = Host.PressButton(nameof(GameUI.PauseButton)) && !_ui.pausePanel.ActiveSelf;
                 break;
             case ActionKind.Continue:
-                Stats.Continues += PressButton(nameof(GameUI.RewardedButton)) ? 1 : 0;
+                Stats.Continues += Host.PressButton(nameof(GameUI.RewardedButton)) ? 1 : 0;
                 break;
             case ActionKind.MainMenu:
                 // From the game-over panel this button leaves for the menu at once, and random play has no way back.
                 if (!_ui.gameOverPanel.ActiveSelf)
                 {
-                    PressButton(nameof(GameUI.MainMenuButton));
+                    Host.PressButton(nameof(GameUI.MainMenuButton));
                 }
 
                 break;
@@ -113,17 +113,9 @@ public sealed class PlaySession
             case ActionKind.Wait:
                 break;
             default:
-                PressButton(ButtonFor(kind));
+                Host.PressButton(ButtonFor(kind));
                 break;
         }
-    }
-
-    // Posted, as a click is, so the recording keeps it: true when the button is there to take it.
-    private bool PressButton(string operation)
-    {
-        var shown = Host.Engine.Buttons.FindShown(operation) is not null;
-        Host.Engine.Input.Post(InputEvent.Button(operation));
-        return shown;
     }
 
     private static string ButtonFor(ActionKind kind) => kind switch
