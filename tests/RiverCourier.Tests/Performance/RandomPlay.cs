@@ -1,8 +1,6 @@
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Headless;
-using RiverCourier.Platform.Input;
-using RiverCourier.Platform.Randomness;
 
 namespace RiverCourier.Tests.Performance;
 
@@ -15,14 +13,14 @@ internal sealed class RandomPlay
     /// <summary>One hour at 60 frames a second.</summary>
     public const int HourFrames = 60 * 60 * 60;
 
-    private readonly Pcg32 _keys;
+    private readonly RandomInput _keys;
     private GameUI _ui;
 
     public RandomPlay(ulong seed)
     {
         Host = new HeadlessHost(GameScenes.Create(), GameScenes.Game, seed: seed);
         Host.Audio.Recording = false;
-        _keys = new Pcg32(seed + 1);
+        _keys = new RandomInput(seed + 1) { OneFrameIn = 12, OnlyArrows = true };
         _ui = Host.Find<GameUI>();
     }
 
@@ -50,9 +48,9 @@ internal sealed class RandomPlay
             GameOvers++;
             _ = Host.PressButton(nameof(GameUI.RewardedButton)) || Host.PressButton(nameof(GameUI.NewGameButton));
         }
-        else if (_keys.Range(0, 12) == 0)
+        else
         {
-            Host.PressKey(_keys.Range(0, 3) == 0 ? Key.Left : Key.Right);
+            _keys.Act(Host);
         }
 
         Host.Step();

@@ -38,40 +38,10 @@ public sealed class InputRecordingTests
         var host = new HeadlessHost(GameScenes.Create(), GameScenes.Game, seed: 99);
         var recorder = new InputRecorder(new RecordingOrigin("1.0.0", 1), 99, GameScenes.Game, 0);
         host.Engine.Input.Listener = recorder;
-        var random = new Random(4);
-        var rightButton = new Vector2(1160, 654);
-        double[] frameTimes = [1.0 / 60, 1.0 / 60, 1.0 / 30, 1.0 / 144, 0.25, 5.0, 0];
+        var input = new RandomInput(4) { OneFrameIn = 6, FrameTimes = [1.0 / 60, 1.0 / 60, 1.0 / 30, 1.0 / 144, 0.25, 5.0, 0] };
         for (var frame = 0; frame < 20_000; frame++)
         {
-            switch (random.Next(40))
-            {
-                case 0:
-                    host.PressKey(Key.Right);
-                    break;
-                case 1:
-                    host.PressKey(Key.Left);
-                    break;
-                case 2:
-                    host.Engine.Input.Post(InputEvent.Button(random.Next(2) == 0 ? "PauseButton" : "UnpauseButton"));
-                    break;
-                case 3:
-                    host.Click(rightButton);
-                    break;
-                case 4:
-                    // A press that is still held when the frame ends is released over the button a few frames later.
-                    host.Engine.Input.Post(InputEvent.PointerDown(rightButton));
-                    break;
-                case 5:
-                    host.Engine.Input.Post(InputEvent.PointerUp(rightButton + new Vector2(random.Next(-60, 60), 0)));
-                    break;
-                case 6:
-                    // Losing focus pauses the game by itself, so a replay must see focus change too.
-                    host.SetFocus(!host.Engine.HasFocus);
-                    break;
-            }
-
-            host.FrameTime = frameTimes[random.Next(frameTimes.Length)];
-            host.Step();
+            input.Step(host);
         }
 
         var text = new StringWriter();

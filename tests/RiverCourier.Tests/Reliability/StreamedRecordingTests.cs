@@ -142,7 +142,7 @@ public sealed class StreamedRecordingTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 200_000).Sum(f => (f % 3) + 1), loaded.Inputs.Count);
     }
 
-    // A game with changing frame times, keys, clicks and focus changes, recorded through the streaming writer
+    // A game with changing frame times, keys, clicks, presses and focus changes, recorded through the streaming writer
     // and drained about once a second of play; returns the text and the board's hash after every frame.
     private static (string Text, List<ulong> Hashes) PlayStreamed(int frames, long maxLength = long.MaxValue)
     {
@@ -151,29 +151,11 @@ public sealed class StreamedRecordingTests : IDisposable
         var writer = new RecordingWriter(Recordings.ThisBuild, Seed, GameScenes.Game, 0, maxLength: maxLength);
         host.Engine.Input.Listener = writer;
         var text = new StringWriter();
-        var random = new Random(8);
+        var input = new RandomInput(8) { FrameTimes = [1.0 / 60, 1.0 / 60, 1.0 / 30, 1.0 / 144, 0.25] };
         var hashes = new List<ulong>();
-        double[] frameTimes = [1.0 / 60, 1.0 / 60, 1.0 / 30, 1.0 / 144, 0.25];
         for (var frame = 1; frame <= frames; frame++)
         {
-            switch (random.Next(12))
-            {
-                case 0:
-                    host.PressKey(Key.Right);
-                    break;
-                case 1:
-                    host.PressKey(Key.Left);
-                    break;
-                case 2:
-                    host.Click(new Vector2(1160, 654));
-                    break;
-                case 3:
-                    host.SetFocus(random.Next(4) != 0);
-                    break;
-            }
-
-            host.FrameTime = frameTimes[random.Next(frameTimes.Length)];
-            host.Step();
+            input.Step(host);
             hashes.Add(BoardHash.Of(host.Engine));
             if (frame % 60 == 0)
             {

@@ -154,7 +154,7 @@ public sealed class ShelfRecorderTests : IDisposable
     private sealed class LiveRun : IDisposable
     {
         private readonly ShelfRecorder _recorder;
-        private readonly Pcg32 _keys = new(Seed + 1);
+        private readonly RandomInput _keys = new(Seed + 1) { OneFrameIn = 10, OnlyArrows = true };
         private PlayerMovement? _board;
 
         public LiveRun(string stateFolder, ILog log, int best)
@@ -203,11 +203,7 @@ public sealed class ShelfRecorderTests : IDisposable
         {
             for (var i = 0; i < frames; i++)
             {
-                if (_keys.Range(0, 10) == 0)
-                {
-                    Host.PressKey(_keys.Range(0, 3) == 0 ? Key.Left : Key.Right);
-                }
-
+                _keys.Act(Host);
                 Step(1);
             }
         }
