@@ -34,7 +34,7 @@ internal static class AppIcon
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            new ShapePainter().Draw(Badge, Vector2.Zero, drawn / (float)DrawnSize);
+            new ShapePainter().Draw(Badge, new Placement(Vector2.Zero, drawn / (float)DrawnSize));
             Raylib.EndTextureMode();
 
             var image = Raylib.LoadImageFromTexture(target.Texture);

@@ -19,8 +19,9 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
     // Below this many screen pixels a key hint's letters blur into a smudge, however small the window.
     private const float MinHintPixels = 10;
 
-    public void Draw(ButtonVisual button, Vector2 offset, float scale, ButtonState state)
+    public void Draw(ButtonVisual button, Placement placement, ButtonState state)
     {
+        var scale = placement.Scale;
         var b = button.Bounds;
         var sink = state switch
         {
@@ -28,8 +29,9 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
             ButtonState.Hovered => -HoverLift,
             _ => 0,
         };
-        var x = offset.X + (b.X * scale);
-        var y = offset.Y + ((b.Y + sink) * scale);
+        var corner = placement.Apply(new Vector2(b.X, b.Y + sink));
+        var x = corner.X;
+        var y = corner.Y;
         var width = b.Width * scale;
         var height = b.Height * scale;
         var round = button.Style is ButtonStyle.Round or ButtonStyle.Close;
@@ -45,7 +47,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         // Text is drawn over the button's cached body, after its veil, so a disabled button fades its letters itself.
         var ink = (state == ButtonState.Disabled ? Theme.DisabledCaption : Theme.TextInk).ToRaylib();
 
-        var shadowRect = new Rectangle(x, offset.Y + ((b.Y + ShadowDrop) * scale), width, height);
+        var shadowRect = new Rectangle(x, placement.Apply(new Vector2(b.X, b.Y + ShadowDrop)).Y, width, height);
         shapes.FillRoundedRect(shadowRect, radius, (state == ButtonState.Disabled ? Theme.DisabledButtonShadow : Theme.ButtonShadow).ToRaylib());
         if (state is ButtonState.Hovered or ButtonState.Pressed)
         {
@@ -58,7 +60,7 @@ internal sealed class ButtonPainter(ShapePainter shapes, TextPainter text)
         var center = new Vector2(x + (width / 2), y + (height / 2));
         if (button.Icon is Figure icon)
         {
-            shapes.Draw(icon, center, scale);
+            shapes.Draw(icon, new Placement(center, scale));
         }
 
         if (button.Caption.Length > 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RiverCourier.Platform.Drawing;
 
 namespace RiverCourier.Desktop.Rendering;
 
@@ -40,9 +41,12 @@ public readonly record struct Letterbox
     /// <summary>Where the board's origin lands on screen.</summary>
     public Vector2 Offset => new(ViewportX, ViewportY);
 
+    /// <summary>Where the board lands on screen: its origin at <see cref="Offset"/>, <see cref="Zoom"/> pixels to a board unit.</summary>
+    public Placement Placement => new(Offset, Zoom);
+
     /// <summary>The screen pixel position of a board point.</summary>
-    public Vector2 BoardToScreen(Vector2 board) => Offset + (board * Zoom);
+    public Vector2 BoardToScreen(Vector2 board) => Placement.Apply(board);
 
     /// <summary>The board point under a screen pixel position; outside the board when the pixel is on a bar.</summary>
-    public Vector2 ScreenToBoard(Vector2 screen) => (screen - Offset) / Zoom;
+    public Vector2 ScreenToBoard(Vector2 screen) => Placement.Inverse(screen);
 }

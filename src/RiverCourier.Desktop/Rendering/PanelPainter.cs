@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RiverCourier.Game.Art;
 using RiverCourier.Platform.Drawing;
@@ -13,10 +12,11 @@ internal sealed class PanelPainter(ShapePainter shapes)
     private const float ShadowSpread = 3;
     private const float BorderThickness = 3;
 
-    public void Draw(PanelVisual panel, Vector2 offset, float scale)
+    public void Draw(PanelVisual panel, Placement placement)
     {
-        var b = panel.Bounds;
-        var card = new Rectangle(offset.X + (b.X * scale), offset.Y + (b.Y * scale), b.Width * scale, b.Height * scale);
+        var scale = placement.Scale;
+        var placed = placement.Apply(panel.Bounds);
+        var card = new Rectangle(placed.X, placed.Y, placed.Width, placed.Height);
         var radius = panel.CornerRadius * scale;
 
         // Stacked translucent layers, each a little wider, fade out like a blurred shadow.

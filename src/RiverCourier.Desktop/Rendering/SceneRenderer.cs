@@ -1,4 +1,3 @@
-using System.Numerics;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Scenes;
@@ -53,13 +52,13 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         switch (key.Content)
         {
             case Figure figure:
-                shapes.Draw(figure, key.Offset, key.Scale);
+                shapes.Draw(figure, key.Placement);
                 break;
             case PanelVisual panel:
-                panels.Draw(panel, key.Offset, key.Scale);
+                panels.Draw(panel, key.Placement);
                 break;
             case ButtonVisual button:
-                buttons.Draw(button, key.Offset, key.Scale, key.State);
+                buttons.Draw(button, key.Placement, key.State);
                 break;
         }
     }
@@ -74,7 +73,7 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], letterbox.Offset, letterbox.Zoom);
+            Visit(roots[i], letterbox.Placement);
         }
 
         if (!_coveredBoard && walk == Walk.Draw)
@@ -83,23 +82,22 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         }
     }
 
-    private void Visit(SceneObject obj, Vector2 parentOffset, float parentScale)
+    private void Visit(SceneObject obj, Placement parent)
     {
         if ((!obj.ActiveSelf && _walk != Walk.Everything) || obj.IsDestroyed)
         {
             return;
         }
 
-        var offset = parentOffset + (obj.Offset * parentScale);
-        var scale = parentScale * obj.Scale;
+        var placement = parent.Compose(obj.LocalPlacement);
         if (obj.Visual is not null && !_coveredBoard)
         {
             // Only an unchanging drawing that comes before everything else can stand in for clearing the board.
             _coveredBoard = true;
             if (obj.Visual is FigureVisual { IsStatic: true } backdrop)
             {
-                Body(new SpriteKey(backdrop.Figure, 0, ButtonState.Idle, offset, scale, Backdrop: true));
-                VisitChildren(obj, offset, scale);
+                Body(new SpriteKey(backdrop.Figure, 0, ButtonState.Idle, placement, Backdrop: true));
+                VisitChildren(obj, placement);
                 return;
             }
 
@@ -112,36 +110,36 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         switch (obj.Visual)
         {
             case FigureVisual figure:
-                Body(new SpriteKey(figure.Figure, 0, ButtonState.Idle, offset, scale, false));
+                Body(new SpriteKey(figure.Figure, 0, ButtonState.Idle, placement, false));
                 break;
             case TextLabel label when _walk == Walk.Draw:
-                text.Draw(label.Text, offset + (label.Anchor * scale), FittedSize(label, scale), label.Align, label.Color.ToRaylib());
+                text.Draw(label.Text, placement.Apply(label.Anchor), FittedSize(label, placement.Scale), label.Align, label.Color.ToRaylib());
                 break;
             case PanelVisual panel:
-                Body(new SpriteKey(panel, panel.Version, ButtonState.Idle, offset, scale, false));
+                Body(new SpriteKey(panel, panel.Version, ButtonState.Idle, placement, false));
                 break;
             case ButtonVisual button when _walk == Walk.Everything:
                 foreach (var look in AllStates)
                 {
-                    sprites.Want(new SpriteKey(button, button.Version, look, offset, scale, false));
+                    sprites.Want(new SpriteKey(button, button.Version, look, placement, false));
                 }
 
                 break;
             case ButtonVisual button:
                 var state = StateOf(button);
-                Body(new SpriteKey(button, button.Version, state, offset, scale, false));
+                Body(new SpriteKey(button, button.Version, state, placement, false));
                 if (_walk == Walk.Draw)
                 {
                     var mode = shapes.Mode;
                     shapes.Mode = ShapeMode.Skip;
-                    buttons.Draw(button, offset, scale, state);
+                    buttons.Draw(button, placement, state);
                     shapes.Mode = mode;
                 }
 
                 break;
         }
 
-        VisitChildren(obj, offset, scale);
+        VisitChildren(obj, placement);
     }
 
     // A text wider than its label allows is drawn at the size that just fits; measured widths are cached.
@@ -158,12 +156,12 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         return width > room ? size * room / width : size;
     }
 
-    private void VisitChildren(SceneObject obj, Vector2 offset, float scale)
+    private void VisitChildren(SceneObject obj, Placement placement)
     {
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], offset, scale);
+            Visit(children[i], placement);
         }
     }
 

@@ -48,12 +48,12 @@ internal sealed class ShapePainter
         _factor = factor;
     }
 
-    public void Draw(Figure figure, Vector2 offset, float scale)
+    public void Draw(Figure figure, Placement placement)
     {
         var shapes = figure.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            Draw(shapes[i], offset, scale);
+            Draw(shapes[i], placement);
         }
     }
 
@@ -85,11 +85,12 @@ internal sealed class ShapePainter
         Raylib.DrawRectangleRoundedLinesEx(Place(rect), Roundness(radius, MathF.Min(rect.Width, rect.Height)), CornerSegments(radius), thickness * _factor, color);
     }
 
-    private void Draw(Shape shape, Vector2 offset, float scale)
+    private void Draw(Shape shape, Placement placement)
     {
-        var bounds = shape.Bounds;
-        var corner = offset + (new Vector2(bounds.X, bounds.Y) * scale);
-        if (Skipped(corner, corner + (new Vector2(bounds.Width, bounds.Height) * scale)))
+        var scale = placement.Scale;
+        var placed = placement.Apply(shape.Bounds);
+        var corner = new Vector2(placed.X, placed.Y);
+        if (Skipped(corner, corner + new Vector2(placed.Width, placed.Height)))
         {
             return;
         }
@@ -98,26 +99,26 @@ internal sealed class ShapePainter
         {
             case CircleShape c:
                 var radius = c.Radius * scale;
-                Raylib.DrawCircleSector(Place(offset + (c.Center * scale)), radius * _factor, 0, 360, Tessellation.CircleSegments(radius * _factor), c.Color.ToRaylib());
+                Raylib.DrawCircleSector(Place(placement.Apply(c.Center)), radius * _factor, 0, 360, Tessellation.CircleSegments(radius * _factor), c.Color.ToRaylib());
                 break;
             case EllipseShape e:
-                FillEllipse(offset + (e.Center * scale), e.RadiusX * scale, e.RadiusY * scale, e.Color.ToRaylib());
+                FillEllipse(placement.Apply(e.Center), e.RadiusX * scale, e.RadiusY * scale, e.Color.ToRaylib());
                 break;
             case RoundedRectShape r:
-                var rect = new Rectangle(offset.X + (r.Rect.X * scale), offset.Y + (r.Rect.Y * scale), r.Rect.Width * scale, r.Rect.Height * scale);
-                FillRoundedRect(rect, r.CornerRadius * scale, r.Color.ToRaylib());
+                var rect = placement.Apply(r.Rect);
+                FillRoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), r.CornerRadius * scale, r.Color.ToRaylib());
                 break;
             case PolygonShape p:
-                FillPolygon(p.Points, offset, scale, p.Color.ToRaylib());
+                FillPolygon(p.Points, placement, p.Color.ToRaylib());
                 break;
             case LineShape l:
-                Raylib.DrawLineEx(Place(offset + (l.From * scale)), Place(offset + (l.To * scale)), l.Thickness * scale * _factor, l.Color.ToRaylib());
+                Raylib.DrawLineEx(Place(placement.Apply(l.From)), Place(placement.Apply(l.To)), l.Thickness * scale * _factor, l.Color.ToRaylib());
                 break;
             case ArcShape a:
                 var outer = a.OuterRadius * scale;
                 var sweep = MathF.Abs(a.EndAngle - a.StartAngle);
                 var segments = Math.Max(2, (int)MathF.Ceiling(Tessellation.CircleSegments(outer * _factor) * MathF.Min(sweep, 360) / 360));
-                Raylib.DrawRing(Place(offset + (a.Center * scale)), a.InnerRadius * scale * _factor, outer * _factor, a.StartAngle, a.EndAngle, segments, a.Color.ToRaylib());
+                Raylib.DrawRing(Place(placement.Apply(a.Center)), a.InnerRadius * scale * _factor, outer * _factor, a.StartAngle, a.EndAngle, segments, a.Color.ToRaylib());
                 break;
         }
     }
@@ -139,7 +140,7 @@ internal sealed class ShapePainter
         Raylib.DrawTriangleFan(_points, segments + 2, color);
     }
 
-    private void FillPolygon(IReadOnlyList<Vector2> source, Vector2 offset, float scale, Color color)
+    private void FillPolygon(IReadOnlyList<Vector2> source, Placement placement, Color color)
     {
         if (source.Count < 3)
         {
@@ -149,7 +150,7 @@ internal sealed class ShapePainter
         var points = Scratch(source.Count);
         for (var i = 0; i < source.Count; i++)
         {
-            points[i] = Place(offset + (source[i] * scale));
+            points[i] = Place(placement.Apply(source[i]));
         }
 
         Tessellation.MakeCounterClockwiseOnScreen(points);

@@ -1,4 +1,4 @@
-using System.Numerics;
+using RiverCourier.Platform.Drawing;
 
 namespace RiverCourier.Desktop.Rendering;
 
@@ -10,7 +10,6 @@ namespace RiverCourier.Desktop.Rendering;
 /// <param name="Content">The figure or the visual drawn.</param>
 /// <param name="Version">The visual's change count when the sprite was drawn.</param>
 /// <param name="State">The button's state; idle for everything else.</param>
-/// <param name="Offset">The object's accumulated offset, in window pixels.</param>
-/// <param name="Scale">Window pixels per unit of the drawing.</param>
+/// <param name="Placement">Where the object's drawing lands in the window, in window pixels per unit of the drawing.</param>
 /// <param name="Backdrop">True for the opaque picture behind everything, which fills the board and is copied into the frame.</param>
-internal readonly record struct SpriteKey(object Content, int Version, ButtonState State, Vector2 Offset, float Scale, bool Backdrop);
+internal readonly record struct SpriteKey(object Content, int Version, ButtonState State, Placement Placement, bool Backdrop);

@@ -78,6 +78,9 @@ public sealed class SceneObject
         }
     } = 1;
 
+    /// <summary>The object's own offset and scale, relative to its parent.</summary>
+    public Placement LocalPlacement => new(Offset, Scale);
+
     /// <summary>The object's own shown state.</summary>
     public bool ActiveSelf { get; private set; }
 
@@ -148,18 +151,16 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>The accumulated offset and scale from the root down to this object.</summary>
-    public (Vector2 Offset, float Scale) WorldPlacement()
+    /// <summary>Where the object's drawing lands on the board: the placements from its root down to it, composed.</summary>
+    public Placement WorldPlacement()
     {
-        var offset = Vector2.Zero;
-        var scale = 1f;
+        var placement = Placement.Identity;
         for (var o = this; o is not null; o = o.Parent)
         {
-            offset = o.Offset + (offset * o.Scale);
-            scale *= o.Scale;
+            placement = o.LocalPlacement.Compose(placement);
         }
 
-        return (offset, scale);
+        return placement;
     }
 
     internal void MarkDestroyed()

@@ -41,7 +41,7 @@ public sealed class Buttons
         // Indexing instead of foreach: the pointer is tested every frame, and an interface enumerator would allocate.
         for (var i = 0; i < _roots.Count; i++)
         {
-            HitTest(_roots[i], boardPoint, Vector2.Zero, 1, ref hit);
+            HitTest(_roots[i], boardPoint, Placement.Identity, ref hit);
         }
 
         return hit;
@@ -90,16 +90,15 @@ public sealed class Buttons
         }
     }
 
-    private static void HitTest(SceneObject obj, Vector2 point, Vector2 offset, float scale, ref ButtonVisual? hit)
+    private static void HitTest(SceneObject obj, Vector2 point, Placement parent, ref ButtonVisual? hit)
     {
         if (!obj.ActiveSelf)
         {
             return;
         }
 
-        var worldOffset = offset + (obj.Offset * scale);
-        var worldScale = scale * obj.Scale;
-        var local = (point - worldOffset) / worldScale;
+        var placement = parent.Compose(obj.LocalPlacement);
+        var local = placement.Inverse(point);
         switch (obj.Visual)
         {
             case ButtonVisual b when b.Bounds.Contains(local):
@@ -113,7 +112,7 @@ public sealed class Buttons
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            HitTest(children[i], point, worldOffset, worldScale, ref hit);
+            HitTest(children[i], point, placement, ref hit);
         }
     }
 
