@@ -16,7 +16,7 @@ public sealed class GameShelf(string stateFolder, ILog log) : IGameShelf
 
     /// <summary>
     /// The most one game's recording may take. A window's frame times differ from frame to frame, so nearly every
-    /// frame costs a line of about 36 bytes, some 2 KiB a second: 8 MiB is over an hour of play, far beyond a game
+    /// frame costs a line of 27 to 30 bytes, some 1.7 KiB a second: 8 MiB is over an hour of play, far beyond a game
     /// of this board, and a game left running for days stops being recorded there. The shelf then holds at most
     /// 21 × 8 MiB, and every capped recording stays well within what a replay reads.
     /// </summary>

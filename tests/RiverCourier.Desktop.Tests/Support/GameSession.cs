@@ -155,9 +155,13 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Taps the button bound to an operation as a touchpad does: the press and release reach the window together.</summary>
-    public void Tap(int scene, string operation, params string[] pressedFirst)
+    public void Tap(int scene, string operation, params string[] pressedFirst) =>
+        Tap(BoardLayout.Button(scene, operation, pressedFirst));
+
+    /// <summary>Taps the middle of a button as a touchpad does: the press and release reach the window together.</summary>
+    public void Tap(RectF button)
     {
-        var centre = Letterbox.BoardToScreen(BoardLayout.Button(scene, operation, pressedFirst).Center);
+        var centre = Letterbox.BoardToScreen(button.Center);
         XDoTool("mousemove", "--window", Id, Whole(centre.X), Whole(centre.Y), "click", "1");
     }
 
