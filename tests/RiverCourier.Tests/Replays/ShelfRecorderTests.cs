@@ -25,7 +25,9 @@ public sealed class ShelfRecorderTests : IDisposable
     [Fact]
     public void Each_game_of_a_run_is_recorded_on_its_own_and_replays_alone_frame_for_frame_as_it_was_played()
     {
-        using var run = new LiveRun(_folder.Path, _log, best: 4);
+        // The whole run goes to a file of the player's as well, as --record does beside the shelf.
+        var whole = new RecordingWriter(Recordings.ThisBuild, Seed, GameScenes.MainMenu, 4);
+        using var run = new LiveRun(_folder.Path, _log, best: 4, whole);
 
         // Menu time first, then a game begun with the window in the background, which pauses it at once.
         run.Step(95);
@@ -52,6 +54,7 @@ public sealed class ShelfRecorderTests : IDisposable
         run.Step(150);
         run.Press(Key.Enter);
         run.Play(300);
+        var ended = BoardHash.Of(run.Host.Engine);
         run.Dispose();
 
         var shelf = new GameShelf(_folder.Path, _log);
@@ -77,6 +80,15 @@ public sealed class ShelfRecorderTests : IDisposable
             });
             Assert.Equal(played.Score, replay.Find<PlayerMovement>().scoreCountInt);
         }
+
+        // The run's own recording replays the whole run, menus and all, to the board it ended on.
+        whole.Close();
+        var text = new StringWriter();
+        whole.Drain(text);
+        var runRecording = InputRecording.Load(new StringReader(text.ToString()));
+        var runReplay = new HeadlessHost(GameScenes.Create(), runRecording, Recordings.SettingsFor(runRecording));
+        InputReplay.Replay(runReplay, runRecording);
+        Assert.Equal(ended, BoardHash.Of(runReplay.Engine));
 
         // The first game beat the stored best and is the best game; the later ones did not beat it.
         Assert.True(run.Games[0].Score > 4, "the first game did not beat the stored best; choose another seed");
@@ -157,14 +169,14 @@ public sealed class ShelfRecorderTests : IDisposable
         private readonly RandomInput _keys = new(Seed + 1) { OneFrameIn = 10, OnlyArrows = true };
         private PlayerMovement? _board;
 
-        public LiveRun(string stateFolder, ILog log, int best)
+        public LiveRun(string stateFolder, ILog log, int best, IInputListener? wholeRun = null)
         {
             var random = new Pcg32(Seed);
             var settings = new MemorySettingsStore();
             settings.SetInt(GameUI.HighScoreKey, best);
             Host = new HeadlessHost(GameScenes.Create(), GameScenes.MainMenu, settings: settings, random: random);
             Host.Audio.Recording = false;
-            _recorder = new ShelfRecorder(Host.Engine, random, Seed, new GameShelf(stateFolder, log), log);
+            _recorder = new ShelfRecorder(Host.Engine, random, Seed, new GameShelf(stateFolder, log), log, wholeRun);
             Host.Engine.Input.Listener = _recorder;
         }
 
