@@ -14,17 +14,6 @@ using RiverCourier.Platform.Windowing;
 
 namespace RiverCourier.Platform;
 
-/// <summary>The back-ends a host hands to the engine.</summary>
-public sealed record EngineBackends(
-    ISettingsStore Settings,
-    ILog Log,
-    IAudioBackend Audio,
-    ILinkOpener Links,
-    LinkPolicy LinkPolicy,
-    IRandomSource Random,
-    IWindowMode? Window = null,
-    IGameShelf? Shelf = null);
-
 /// <summary>
 /// The engine the game stands on: scene objects, components, routines, timers, time, input and services.
 /// One frame, in order: the input posted since the last frame is taken (keys, clicks, focus); components that
@@ -234,15 +223,12 @@ public sealed class Engine
             return;
         }
 
+        // The scene itself is walked, so a shutdown asked for inside a frame leaves that frame's list as it began.
         _shutDown = true;
         using var running = Singleton.Enter(this);
-        RefreshComponents();
-        foreach (var c in _components)
+        for (var i = 0; i < _roots.Count; i++)
         {
-            if (c.IsAlive)
-            {
-                c.OnQuit();
-            }
+            _roots[i].CallOnQuit();
         }
     }
 
@@ -253,7 +239,7 @@ public sealed class Engine
     {
         for (var i = 0; i < _roots.Count; i++)
         {
-            if (FindIn<T>(_roots[i]) is { } found)
+            if (_roots[i].FindComponent<T>() is { } found)
             {
                 return found;
             }
@@ -309,7 +295,7 @@ public sealed class Engine
         {
             if (!_roots[i].KeepAcrossScenes)
             {
-                CallOnDestroy(_roots[i]);
+                _roots[i].CallOnDestroy();
             }
         }
 
@@ -343,7 +329,7 @@ public sealed class Engine
         var woken = new List<Component>();
         foreach (var root in _roots)
         {
-            Collect(root, woken);
+            root.CollectComponents(woken);
         }
 
         foreach (var c in woken)
@@ -374,7 +360,7 @@ public sealed class Engine
                 continue;
             }
 
-            CallOnDestroy(obj);
+            obj.CallOnDestroy();
             obj.MarkDestroyed();
             if (obj.Parent is null)
             {
@@ -403,63 +389,7 @@ public sealed class Engine
         _components.Clear();
         foreach (var root in _roots)
         {
-            Collect(root, _components);
-        }
-    }
-
-    private static T? FindIn<T>(SceneObject obj)
-        where T : Component
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T t && t.IsAlive)
-            {
-                return t;
-            }
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (FindIn<T>(children[i]) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    // The last callback of every awake component under the object, in scene order, while the object still stands.
-    private static void CallOnDestroy(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i].Woken)
-            {
-                components[i].OnDestroy();
-            }
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            CallOnDestroy(children[i]);
-        }
-    }
-
-    private static void Collect(SceneObject obj, List<Component> into)
-    {
-        foreach (var c in obj.Components)
-        {
-            into.Add(c);
-        }
-
-        foreach (var child in obj.Children)
-        {
-            Collect(child, into);
+            root.CollectComponents(_components);
         }
     }
 }

@@ -163,6 +163,73 @@ public sealed class SceneObject
         return placement;
     }
 
+    // The first live component of a type at or below this object, in scene order.
+    internal T? FindComponent<T>()
+        where T : Component
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T t && t.IsAlive)
+            {
+                return t;
+            }
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].FindComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    // Every component at or below this object, in scene order.
+    internal void CollectComponents(List<Component> into)
+    {
+        into.AddRange(_components);
+        foreach (var child in _children)
+        {
+            child.CollectComponents(into);
+        }
+    }
+
+    // The last callback of every awake component at or below this object, in scene order, while it still stands.
+    internal void CallOnDestroy()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i].Woken)
+            {
+                _components[i].OnDestroy();
+            }
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].CallOnDestroy();
+        }
+    }
+
+    // Tells every live component at or below this object, in scene order, that the game is ending.
+    internal void CallOnQuit()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i].IsAlive)
+            {
+                _components[i].OnQuit();
+            }
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].CallOnQuit();
+        }
+    }
+
     internal void MarkDestroyed()
     {
         IsDestroyed = true;

@@ -266,6 +266,36 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_shutdown_inside_a_frame_tells_each_live_component_once_and_every_later_component_still_has_that_frame()
+    {
+        var journal = new List<string>();
+        var host = Scenes.Host(e =>
+        {
+            e.CreateObject("first").AddComponent(new Probe("first", journal)
+            {
+                EachFrame = p =>
+                {
+                    if (p.Frame == 2)
+                    {
+                        // A child comes before the later objects in scene order, so a rebuilt list would shift them.
+                        p.Owner.CreateChild("added").AddComponent(new Probe("added", journal));
+                        p.Engine.Shutdown();
+                    }
+                },
+            });
+            e.CreateObject("second").AddComponent(new Probe("second", journal));
+            e.CreateObject("third").AddComponent(new Probe("third", journal));
+        });
+        host.Step(2);
+        host.Engine.Shutdown();
+
+        Assert.Equal(
+            ["2 first frame", "2 added wake", "2 first quit", "2 added quit", "2 second quit", "2 third quit", "2 second frame", "2 third frame"],
+            journal.Where(e => e.StartsWith("2 ", StringComparison.Ordinal)));
+        Assert.Equal(4, journal.Count(e => e.EndsWith("quit", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Destruction_calls_each_awake_component_below_the_object_once_in_scene_order_while_it_still_stands()
     {
         var journal = new List<string>();
