@@ -190,7 +190,8 @@ internal static class DesktopHost
                 audio,
                 new FramePacer(new MachineClock(), FramesPerSecond, FramePacerSpin),
                 bench,
-                firstShown);
+                firstShown,
+                behind: bench is null ? new AttractMode(engine, shelf, log, links, LinkPolicy) : null);
             FrameLoop.Run(engine, frames, () => GoOn() && shelf?.WatchAsked != true);
             firstShown = static () => { };
             games?.Dispose();

@@ -25,7 +25,11 @@ public static class MainMenuScene
         ArgumentNullException.ThrowIfNull(links);
 
         PersistentServices.Add(engine, analytics);
-        AddBackdrop(engine);
+        var backdrop = AddBackdrop(engine);
+
+        // In the backdrop's place while a game plays behind the menu: dimmed, so that the menu reads over it.
+        var gameBehind = engine.CreateObject("GameBehind", active: false);
+        Veil(gameBehind, 0);
 
         var root = engine.CreateObject("MainMenu");
         var mainMenuPanel = Card(root, "MainMenuPanel", new RectF(410, 150, 460, 540));
@@ -42,6 +46,8 @@ public static class MainMenuScene
             moreGamesLink = links.MoreGames,
             aboutLink = links.About,
             rateLink = links.Rate,
+            backdrop = backdrop,
+            gameBehind = gameBehind,
         });
 
         root.AddComponent(new KeyShortcuts
@@ -80,7 +86,7 @@ public static class MainMenuScene
         menu.backButton = Button(highScorePanel, "BackButton", RectF.Centered(new Vector2(CentreX, 500), 150, 64), "Back", menu.MainMenuPanelButton, ButtonStyle.Secondary, keyHint: "Esc");
     }
 
-    private static void AddBackdrop(Engine engine)
+    private static SceneObject AddBackdrop(Engine engine)
     {
         var backdrop = engine.CreateObject("Backdrop", new FigureVisual(MenuArt.Backdrop()) { IsStatic = true });
         Figure(backdrop, MenuArt.Turtle("drifting-turtle", new Vector2(290, 560), 0.85f, facingRight: true));
@@ -88,6 +94,7 @@ public static class MainMenuScene
         Figure(backdrop, MenuArt.Parcel("parcel", new Vector2(985, 545), 1f));
         Label(backdrop, "TitleShadow", new Vector2(CentreX + 4, 84), 84, TitleText, color: Theme.TextInk.WithAlpha(50));
         Label(backdrop, "Title", new Vector2(CentreX, 80), 84, TitleText);
+        return backdrop;
     }
 
     private static void AddMenuButtons(SceneObject panel, MainMenuUI menu, OptionsCard options)

@@ -33,6 +33,9 @@ public sealed class InputEvents
     /// <summary>Events posted and not yet taken.</summary>
     public int Count => _posted.Count;
 
+    /// <summary>How many events the last frame took: none when the player did nothing the game heard.</summary>
+    public int TakenCount => _taken.Count;
+
     /// <summary>Adds an event for the next frame.</summary>
     public void Post(InputEvent inputEvent) => _posted.Add(inputEvent);
 

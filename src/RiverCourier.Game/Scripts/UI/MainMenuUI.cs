@@ -24,6 +24,22 @@ public sealed class MainMenuUI : Component
     /// <summary>Back to the menu, in the card's middle when it stands alone and beside Watch when that shows.</summary>
     public SceneObject backButton = null!;
 
+    /// <summary>The river picture behind the menu.</summary>
+    public SceneObject backdrop = null!;
+
+    /// <summary>What stands in the backdrop's place while a game plays behind the menu.</summary>
+    public SceneObject gameBehind = null!;
+
+    /// <summary>True while the menu's own panel is all that is open: not the best-score card, not the options card.</summary>
+    public bool ShowsMenuAlone => mainMenuPanel.ActiveInHierarchy;
+
+    /// <summary>Lets a game played behind the menu show through it, or puts the river picture back.</summary>
+    public void ShowGameBehind(bool shown)
+    {
+        backdrop.SetActive(!shown);
+        gameBehind.SetActive(shown);
+    }
+
     protected override void OnStart()
     {
         highScoreText.SetNumber(GameUI.StoredBest(Engine.Settings));
