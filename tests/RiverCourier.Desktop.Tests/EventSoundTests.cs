@@ -65,7 +65,7 @@ public sealed class EventSoundTests(EventSoundTests.ReplayedGame replay, ITestOu
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{sound} at frame {frame}: {(match.At - heard.Where(frame)) * 1000 / SoundCapture.Rate} ms from its place, alike {match.Likeness:F3}, level {level:F2} of its volume; alone peak {Dbfs(match.Gain * SoundCapture.Peak(clip)):F1} dBFS, RMS {Dbfs(match.Gain * Rms(clip)):F1} dBFS; with what plays over it peak {Dbfs(SoundCapture.Peak(mix)):F1} dBFS, RMS {Dbfs(Rms(mix)):F1} dBFS"));
-        Assert.True(level is > 0.6 and < 1.4, $"{sound} at frame {frame} is heard at {level:F2} of its volume (alike {match.Likeness:F3})");
+        Assert.True(level is > 0.6 and < 1.4, $"{sound} at frame {frame} is heard at {level:F2} of its volume (alike {match.Likeness:F3}; {heard.LinedUpBy})");
     }
 
     private static double Dbfs(double amplitude) => 20 * Math.Log10(amplitude);

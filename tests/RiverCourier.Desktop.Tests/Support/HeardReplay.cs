@@ -30,6 +30,8 @@ public sealed class HeardReplay
     private static readonly int Slack = SoundCapture.Rate * 150 / 1000;
 
     // How much later than the last sound heard clean the next may come: a busy machine stalls play, never speeds it.
+    // With the slack it stays short of the half second to the next hop or landing, so a stall longer than a quarter
+    // second loses the line-up, and the frames after it are looked for in the wrong place.
     private static readonly int Stall = SoundCapture.Rate / 10;
 
     // The sounds heard often and short enough to line the capture up by, never twice within half a second.
@@ -64,6 +66,9 @@ public sealed class HeardReplay
 
     /// <summary>The sounds the game asked for, by frame, in order.</summary>
     public IReadOnlyList<(long Frame, string Name)> Requests { get; }
+
+    /// <summary>How many of the replay's hops and landings were heard clean and line the capture up, in words.</summary>
+    public string LinedUpBy => $"{_anchors.Count} of {Requests.Count(r => Markers.Contains(r.Name))} hops and landings heard clean, the last at frame {_anchors[^1].Frame}";
 
     /// <summary>How loud a clip played at the sound table's volume 1 comes out in the capture, as a gain.</summary>
     public double Level { get; private set; }
