@@ -2,7 +2,6 @@ using System.Numerics;
 using RiverCourier.Game.Art;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
-using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Scenes;
 using static RiverCourier.Game.Scenes.SceneKit;
 
@@ -40,7 +39,7 @@ public sealed class ReplayOverlay : Component
 
     protected override void OnFrame()
     {
-        if (AnyKeyWentDown(Engine.Keyboard))
+        if (Engine.Keyboard.AnyWentDown)
         {
             _controls.Leave();
         }
@@ -66,19 +65,6 @@ public sealed class ReplayOverlay : Component
                 _filled[i].SetActive(i < segments);
             }
         }
-    }
-
-    private static bool AnyKeyWentDown(Keyboard keyboard)
-    {
-        foreach (var key in Enum.GetValues<Key>())
-        {
-            if (keyboard.WentDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static void Build(Engine engine, ReplayControls controls)

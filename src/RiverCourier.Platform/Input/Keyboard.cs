@@ -8,7 +8,18 @@ public sealed class Keyboard
     /// <summary>True when the key went down in this frame.</summary>
     public bool WentDown(Key key) => _down[(int)key];
 
-    internal void BeginFrame() => Array.Clear(_down);
+    /// <summary>True when any key at all went down in this frame, such as the key that ends a replay.</summary>
+    public bool AnyWentDown { get; private set; }
 
-    internal void Down(Key key) => _down[(int)key] = true;
+    internal void BeginFrame()
+    {
+        Array.Clear(_down);
+        AnyWentDown = false;
+    }
+
+    internal void Down(Key key)
+    {
+        _down[(int)key] = true;
+        AnyWentDown = true;
+    }
 }
