@@ -9,21 +9,25 @@ namespace RiverCourier.Desktop.Audio;
 /// time it plays. Without a device the game runs silent and every call does nothing. The device is opened
 /// once the first frame is up, since opening it takes a while; sounds asked for before then start then.
 /// </summary>
-internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+internal sealed class RaylibAudioBackend : IAudioBackend, ISoundPlayer, IDisposable
 {
     // The scenes' first frames ask for a handful of sounds at most; a bound keeps a stalled start from hoarding.
     private const int MaxEarlySounds = 16;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _early = [];
-    private readonly List<AudioSource> _looping = [];
+    private readonly SoundLoops _loops;
     private readonly ILog _log;
     private bool _opened;
     private bool _ready;
     private float _listenerVolume = 1;
     private float _volume = 1;
 
-    public RaylibAudioBackend(ILog log) => _log = log;
+    public RaylibAudioBackend(ILog log)
+    {
+        _log = log;
+        _loops = new SoundLoops(this);
+    }
 
     /// <summary>Opens the sound device and starts the sounds asked for so far; later calls do nothing.</summary>
     public void Open()
@@ -90,40 +94,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Start(source, SoundFor(source.Clip));
-        if (source.Loop && !_looping.Contains(source))
-        {
-            _looping.Add(source);
-        }
+        _loops.Add(source);
     }
 
-    /// <summary>
-    /// Restarts looping sources that reached their end, once a frame: raylib's sounds play once, and a loop
-    /// stops with its source.
-    /// </summary>
-    public void Update()
-    {
-        for (var i = _looping.Count - 1; i >= 0; i--)
-        {
-            var source = _looping[i];
-            var clip = source.Clip;
-            if (clip is null || !source.Loop || !source.IsAlive || !source.Owner.ActiveInHierarchy)
-            {
-                if (clip is not null)
-                {
-                    Raylib.StopSound(SoundFor(clip));
-                }
+    /// <summary>Keeps the looping sources going, once a frame: raylib's sounds play once, and a loop stops with its source.</summary>
+    public void Update() => _loops.Update();
 
-                _looping.RemoveAt(i);
-                continue;
-            }
+    bool ISoundPlayer.IsPlaying(AudioClip clip) => Raylib.IsSoundPlaying(SoundFor(clip));
 
-            var sound = SoundFor(clip);
-            if (!Raylib.IsSoundPlaying(sound))
-            {
-                Start(source, sound);
-            }
-        }
-    }
+    void ISoundPlayer.Restart(AudioSource source) => Start(source, SoundFor(source.Clip!));
+
+    void ISoundPlayer.Stop(AudioClip clip) => Raylib.StopSound(SoundFor(clip));
 
     public void Dispose()
     {
