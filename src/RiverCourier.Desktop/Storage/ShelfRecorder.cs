@@ -132,7 +132,7 @@ public sealed class ShelfRecorder : IInputListener, IDisposable
             return;
         }
 
-        // Filed in the order the games ended, so that a better game filed first is never overwritten by an older one.
+        // Filed in the order the games ended, so that a new best game never has the older one it beat filed over it.
         var before = _closing.Count > 0 ? _closing[^1] : null;
         var newBest = game.Board.scoreCountInt > game.BestBefore;
         var path = game.Path!;
@@ -161,13 +161,10 @@ public sealed class ShelfRecorder : IInputListener, IDisposable
     // The recordings that are flushed and filed say so in the log, from the game's thread like every log line.
     private void Reap()
     {
-        for (var i = _closing.Count - 1; i >= 0; i--)
+        while (_closing.Count > 0 && _closing[0].Done)
         {
-            if (_closing[i].Done)
-            {
-                _closing[i].Dispose();
-                _closing.RemoveAt(i);
-            }
+            _closing[0].Dispose();
+            _closing.RemoveAt(0);
         }
     }
 
