@@ -169,7 +169,9 @@ public sealed class HeardReplay
         {
             var (lastFrame, lastAt) = _anchors[^1];
             var expected = lastAt + (int)((frame - lastFrame) * SoundCapture.Rate / 60);
-            var heard = Best(_samples, _energy, Clip(name), expected + (Stall / 2), Slack + (Stall / 2));
+            // Each of the two may start up to the slack from its place, so the next is looked for from twice the slack
+            // early, short of the half second back to the same sound asked for before.
+            var heard = Best(_samples, _energy, Clip(name), expected + ((Stall - Slack) / 2), (3 * Slack / 2) + (Stall / 2));
             if (heard.Likeness >= Clean)
             {
                 _anchors.Add((frame, heard.At));
