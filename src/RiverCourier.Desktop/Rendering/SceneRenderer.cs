@@ -1,3 +1,4 @@
+using System.Numerics;
 using RiverCourier.Platform;
 using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Scenes;
@@ -109,6 +110,12 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
 
         switch (obj.Visual)
         {
+            case FigureVisual { Glides: true } figure:
+                // Drawn from its picture at rest, moved by whole pixels: a glide makes no new picture at every step.
+                var rest = parent.Compose(obj.LocalPlacement with { Offset = Vector2.Zero });
+                var shift = Vector2.Round(placement.Offset - rest.Offset);
+                Body(new SpriteKey(figure.Figure, 0, ButtonState.Idle, rest, false), shift);
+                break;
             case FigureVisual figure:
                 Body(new SpriteKey(figure.Figure, 0, ButtonState.Idle, placement, false));
                 break;
@@ -165,7 +172,7 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         }
     }
 
-    private void Body(in SpriteKey key)
+    private void Body(in SpriteKey key, Vector2 shift = default)
     {
         if (_walk != Walk.Draw)
         {
@@ -173,14 +180,14 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
             return;
         }
 
-        if (sprites.TryDraw(key))
+        if (sprites.TryDraw(key, shift))
         {
             return;
         }
 
         var textWasOn = text.Enabled;
         text.Enabled = false;
-        PaintShapes(key);
+        PaintShapes(key with { Placement = key.Placement with { Offset = key.Placement.Offset + shift } });
         text.Enabled = textWasOn;
     }
 

@@ -124,7 +124,9 @@ internal sealed class SpriteCache(ShapePainter shapes, TextPainter text) : IDisp
     }
 
     /// <summary>Draws the sprite for <paramref name="key"/>; false when there is none, and the caller paints the shapes.</summary>
-    public bool TryDraw(in SpriteKey key)
+    /// <param name="key">The sprite's key.</param>
+    /// <param name="shift">Whole window pixels to move the picture by from where its key places it.</param>
+    public bool TryDraw(in SpriteKey key, Vector2 shift = default)
     {
         if (!_sprites.TryGetValue(key, out var sprite))
         {
@@ -150,7 +152,7 @@ internal sealed class SpriteCache(ShapePainter shapes, TextPainter text) : IDisp
 
         var source = sprite.Source;
         var size = new Vector2(source.Width, source.Height);
-        Raylib.DrawTexturePro(sprite.Texture, Flipped(source, sprite.Texture.Height), new Rectangle(sprite.Position, size), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(sprite.Texture, Flipped(source, sprite.Texture.Height), new Rectangle(sprite.Position + shift, size), Vector2.Zero, 0, Color.White);
         Raylib.EndBlendMode();
         return true;
     }

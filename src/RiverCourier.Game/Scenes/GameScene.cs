@@ -98,8 +98,8 @@ public static class GameScene
         board.turtleHeadDown = Group(root, "TurtleHeadDown", BoardLayout.TurtleCount, BoardArt.TurtleHeadDown);
         board.turtleHeadUp = Group(root, "TurtleHeadUp", BoardLayout.TurtleCount, BoardArt.TurtleHeadUp, shown: false);
         board.handler = Group(root, "Handler", 5, BoardArt.Handler, shown: false);
-        board.player = Group(root, "Player", BoardLayout.PoseCount, BoardArt.Player, shown: false);
-        board.package = Group(root, "Package", BoardLayout.PoseCount, BoardArt.Package, shown: false);
+        board.player = Group(root, "Player", BoardLayout.PoseCount, BoardArt.Player, shown: false, glides: true);
+        board.package = Group(root, "Package", BoardLayout.PoseCount, BoardArt.Package, shown: false, glides: true);
         board.playerDrown = Group(root, "PlayerDrown", BoardLayout.TurtleCount, BoardArt.PlayerDrown, shown: false);
         board.packageDrown = Group(root, "PackageDrown", BoardLayout.TurtleCount, BoardArt.PackageDrown, shown: false);
     }
@@ -118,6 +118,7 @@ public static class GameScene
             }
         }
 
+        root.AddComponent(new HopEase { board = board });
         var popup = root.CreateChild("ScorePopup", active: false);
         var banner = Figure(root, MomentArt.BannerCard, active: false);
         Label(banner, "Text", MomentArt.BannerCenter, 32, "New best!");
@@ -245,12 +246,12 @@ public static class GameScene
         return help;
     }
 
-    private static SceneObject[] Group(SceneObject parent, string name, int length, Func<int, Figure> figure, bool shown = true)
+    private static SceneObject[] Group(SceneObject parent, string name, int length, Func<int, Figure> figure, bool shown = true, bool glides = false)
     {
         var group = new SceneObject[length];
         for (var i = 0; i < length; i++)
         {
-            group[i] = parent.CreateChild($"{name}{i}", new FigureVisual(figure(i)), shown);
+            group[i] = parent.CreateChild($"{name}{i}", new FigureVisual(figure(i)) { Glides = glides }, shown);
         }
 
         return group;

@@ -34,6 +34,12 @@ public sealed class FigureVisual(Figure figure) : Visual
     /// size and reuse the picture for as long as the object stays where it is.
     /// </summary>
     public bool IsStatic { get; init; }
+
+    /// <summary>
+    /// True for a drawing the game moves briefly off its place and back, such as a pose easing in. A host may
+    /// draw it from its picture at its place, moved by whole pixels, rather than make a picture for every step.
+    /// </summary>
+    public bool Glides { get; init; }
 }
 
 /// <summary>Horizontal placement of a label's text around its anchor.</summary>

@@ -67,7 +67,9 @@ public sealed class RedrawGateTests
         var f = new BoardFixture().Ready();
         if (turtle > 0)
         {
+            // Past the landing's glide, so that the board is at rest when the key goes down.
             f.WalkTo(turtle);
+            f.Step(10);
         }
 
         var gate = new RedrawGate();
