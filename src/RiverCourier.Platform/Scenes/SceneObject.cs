@@ -197,36 +197,25 @@ public sealed class SceneObject
     }
 
     // The last callback of every awake component at or below this object, in scene order, while it still stands.
-    internal void CallOnDestroy()
-    {
-        for (var i = 0; i < _components.Count; i++)
-        {
-            if (_components[i].Woken)
-            {
-                _components[i].OnDestroy();
-            }
-        }
-
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].CallOnDestroy();
-        }
-    }
+    internal void CallOnDestroy() => CallEach(static c => c.Woken, static c => c.OnDestroy());
 
     // Tells every live component at or below this object, in scene order, that the game is ending.
-    internal void CallOnQuit()
+    internal void CallOnQuit() => CallEach(static c => c.IsAlive, static c => c.OnQuit());
+
+    // By index: a callback may add components or objects, and those added further along are called in turn.
+    private void CallEach(Func<Component, bool> when, Action<Component> call)
     {
         for (var i = 0; i < _components.Count; i++)
         {
-            if (_components[i].IsAlive)
+            if (when(_components[i]))
             {
-                _components[i].OnQuit();
+                call(_components[i]);
             }
         }
 
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].CallOnQuit();
+            _children[i].CallEach(when, call);
         }
     }
 
