@@ -47,7 +47,7 @@ public sealed class Engine
         Shelf = backends.Shelf;
         Routines = new RoutineScheduler(Clock);
         Timers = new RepeatingTimers(Clock);
-        Buttons = new Buttons(_roots, Changes);
+        Buttons = new Buttons(_roots, Changes, Input);
     }
 
     /// <summary>Counts the changes to what the board shows. Nothing drawn depends on the time scale, so it does not count.</summary>

@@ -29,7 +29,7 @@ internal sealed class BenchSession(BenchOptions options)
         // The panel's button answers only once the game's components have started.
         if (options.Screen == BenchScreen.Pause && !_paused)
         {
-            _paused = engine.Buttons.Press(nameof(GameUI.PauseButton));
+            _paused = engine.Buttons.PostPress(nameof(GameUI.PauseButton));
         }
     }
 

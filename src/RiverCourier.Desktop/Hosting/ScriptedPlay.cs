@@ -47,13 +47,13 @@ internal sealed class ScriptedPlay
         Count(_ui.player);
         if (_ui.gameOverPanel.ActiveSelf)
         {
-            _ = engine.Buttons.Press(nameof(GameUI.RewardedButton)) || engine.Buttons.Press(nameof(GameUI.NewGameButton));
+            _ = engine.Buttons.PostPress(nameof(GameUI.RewardedButton)) || engine.Buttons.PostPress(nameof(GameUI.NewGameButton));
             return;
         }
 
         if (now >= PauseFrom && now < PauseUntil)
         {
-            if (!_ui.pausePanel.ActiveSelf && engine.Buttons.Press(nameof(GameUI.PauseButton)))
+            if (!_ui.pausePanel.ActiveSelf && engine.Buttons.PostPress(nameof(GameUI.PauseButton)))
             {
                 _pauses++;
             }
@@ -63,7 +63,7 @@ internal sealed class ScriptedPlay
 
         if (_ui.pausePanel.ActiveSelf)
         {
-            engine.Buttons.Press(nameof(GameUI.UnpauseButton));
+            engine.Buttons.PostPress(nameof(GameUI.UnpauseButton));
             return;
         }
 

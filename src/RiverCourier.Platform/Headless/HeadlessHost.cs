@@ -101,12 +101,7 @@ public sealed class HeadlessHost : IFrameSide
     /// presses it too. False when no button bound to it is shown as the press is posted: that frame then presses
     /// nothing, unless input posted before it brings one up.
     /// </summary>
-    public bool PressButton(string operationName)
-    {
-        var shown = Engine.Buttons.FindShown(operationName) is not null;
-        Engine.Input.Post(InputEvent.Button(operationName));
-        return shown;
-    }
+    public bool PressButton(string operationName) => Engine.Buttons.PostPress(operationName);
 
     // Input is posted straight to the engine by the calls above, and nothing is shown.
     double IFrameSide.PollInput(Engine engine) => FrameTime;

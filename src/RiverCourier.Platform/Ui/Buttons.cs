@@ -1,5 +1,6 @@
 using System.Numerics;
 using RiverCourier.Platform.Drawing;
+using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Scenes;
 
 namespace RiverCourier.Platform.Ui;
@@ -12,11 +13,13 @@ public sealed class Buttons
 {
     private readonly IReadOnlyList<SceneObject> _roots;
     private readonly ChangeCounter _changes;
+    private readonly InputEvents _input;
 
-    internal Buttons(IReadOnlyList<SceneObject> roots, ChangeCounter changes)
+    internal Buttons(IReadOnlyList<SceneObject> roots, ChangeCounter changes, InputEvents input)
     {
         _roots = roots;
         _changes = changes;
+        _input = input;
     }
 
     /// <summary>The button the pointer went down on, while it is held down. A held button looks pressed, so a change counts.</summary>
@@ -53,6 +56,19 @@ public sealed class Buttons
         var button = FindShown(operationName);
         button?.Button.Invoke();
         return button is not null;
+    }
+
+    /// <summary>
+    /// Posts a press of the named operation's button, which the next frame takes with the rest of its input, as it
+    /// takes a click; this is how a host or a script from outside the frame presses a button. False when no button
+    /// bound to the operation is shown as the press is posted: that frame then presses nothing, unless input posted
+    /// before it brings one up.
+    /// </summary>
+    public bool PostPress(string operationName)
+    {
+        var shown = FindShown(operationName) is not null;
+        _input.Post(InputEvent.Button(operationName));
+        return shown;
     }
 
     /// <summary>The first shown button bound to the named operation, with its scene object.</summary>
