@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Numerics;
 using RiverCourier.Desktop.Hosting;
 using RiverCourier.Desktop.Tests.Support;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.UI;
 using RiverCourier.Platform.Drawing;
+using Theme = RiverCourier.Game.Art.Theme;
 
 namespace RiverCourier.Desktop.Tests;
 
@@ -31,6 +33,20 @@ public sealed class AttractTests : IDisposable
         // The board takes the backdrop's place and moves behind the menu.
         var playing = session.WaitForPicture(shot => shot.DifferingPixels(plainMenu, area) > 1000, "the game behind the menu");
         session.WaitForChange(playing, area, "the game behind the menu moving");
+
+        // Without the game's own buttons, whose key badges would contradict the menu's: where its top bar's
+        // buttons sit, only the dimmed sky shows. The title stays, on its plate over the game.
+        foreach (var operation in new[] { nameof(GameUI.HelpButton), nameof(GameUI.PauseButton) })
+        {
+            var button = session.OnScreen(BoardLayout.Button(GameScenes.Game, operation));
+            Assert.True(playing.DistinctColours(button) == 1, $"The game's {operation} is drawn behind the menu: {playing.DistinctColours(button)} colours at {button}");
+        }
+
+        var menu = BoardLayout.Component<MainMenuUI>(GameScenes.MainMenu);
+        var plate = BoardLayout.Card(menu.gameBehind);
+        var besideTheTitle = new Vector2(plate.Bounds.X + 12, plate.Bounds.Center.Y);
+        Assert.Equal(plate.Fill.Rgb(), playing.Pixel(session.Letterbox.BoardToScreen(besideTheTitle)));
+        Assert.True(playing.Count(session.OnScreen(plate.Bounds), Theme.TextInk.Rgb()) > 1000, "The menu's title is not drawn over the game behind it");
 
         session.Press("b");
         var card = BoardLayout.Card(BoardLayout.Component<MainMenuUI>(GameScenes.MainMenu).highScorePanel);

@@ -1,3 +1,4 @@
+using RiverCourier.Desktop.Rendering;
 using RiverCourier.Desktop.Storage;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
@@ -33,6 +34,12 @@ public sealed class AttractMode(Engine menu, GameShelf? shelf, ILog log, MenuLin
     /// <inheritdoc />
     public Engine? Game => _game?.Engine;
 
+    /// <summary>
+    /// The game's board alone: its buttons, with key badges that would contradict the menu's, are not drawn, though
+    /// they stay in the game for its recorded clicks to hit.
+    /// </summary>
+    public SceneLook Look => SceneLook.BoardAlone;
+
     /// <summary>Runs after each frame of the menu's engine, on whatever scene it shows.</summary>
     /// <param name="realSeconds">The frame's time.</param>
     /// <param name="unheardInput">True when the player moved the pointer or pressed a key the menu has no use for.</param>
@@ -51,15 +58,17 @@ public sealed class AttractMode(Engine menu, GameShelf? shelf, ILog log, MenuLin
         {
             // Counted as the engine counts a frame, so that a machine waking from sleep does not count the night.
             _idleSeconds += Math.Min(realSeconds, FrameClock.MaxFrameTime);
-            if (_idleSeconds >= IdleSeconds)
+            if (_idleSeconds < IdleSeconds)
             {
-                Start(shown!);
+                return;
             }
 
-            return;
+            // The game's first frame runs before it is first drawn: until its scene has started, the courier
+            // and the handler are not on the board yet, and would pop in a frame later.
+            Start(shown!);
         }
 
-        _game.Run(realSeconds, speed: 1);
+        _game!.Run(realSeconds, speed: 1);
         if (_game.Over || _game.Engine.ActiveSceneNumber != GameScenes.Game)
         {
             Stop(shown, "ended");

@@ -1,3 +1,4 @@
+using RiverCourier.Desktop.Rendering;
 using RiverCourier.Platform;
 
 namespace RiverCourier.Desktop.Hosting;
@@ -10,6 +11,9 @@ public interface IGameBehind
 {
     /// <summary>The engine drawn behind the one in front, or null while none plays.</summary>
     Engine? Game { get; }
+
+    /// <summary>How much of that engine's picture is drawn: a replay shows the game as it was played.</summary>
+    SceneLook Look { get; }
 
     /// <summary>Runs after a frame of the engine in front.</summary>
     /// <param name="realSeconds">The frame's time, as the engine in front ran it.</param>

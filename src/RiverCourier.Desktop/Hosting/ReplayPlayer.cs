@@ -1,3 +1,4 @@
+using RiverCourier.Desktop.Rendering;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Audio;
@@ -46,6 +47,9 @@ public sealed class ReplayPlayer : IGameBehind
     public string Summary => "Replay " + _game.Summary;
 
     Engine? IGameBehind.Game => Game;
+
+    /// <inheritdoc />
+    public SceneLook Look => SceneLook.AsShown;
 
     /// <summary>
     /// Builds both engines. <paramref name="audio"/> is the player's: it plays at the sound choices stored in

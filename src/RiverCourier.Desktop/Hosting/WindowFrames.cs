@@ -63,7 +63,7 @@ internal sealed class WindowFrames(
         var draw = _gate.ShouldDraw(picture, exposed: false, pacer.Now);
         var finished = draw && (back is null
             ? canvas.Draw(engine, _letterbox, pointer.Hovered, engine.Buttons.Held)
-            : canvas.Draw(back, _letterbox, pointer.Hovered, engine.Buttons.Held, above: engine));
+            : canvas.Draw(back, _letterbox, pointer.Hovered, engine.Buttons.Held, above: engine, behind!.Look));
         if (!draw && !GameWindow.IsMinimized)
         {
             canvas.MakeAhead(engine, _letterbox);

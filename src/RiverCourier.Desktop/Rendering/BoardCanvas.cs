@@ -35,12 +35,13 @@ internal sealed class BoardCanvas
     /// <param name="hovered">The button under the pointer, if any.</param>
     /// <param name="held">The button the mouse button went down on and is still held on, if any.</param>
     /// <param name="above">An engine whose objects are drawn over the board, such as a replay's controls, or null.</param>
-    public bool Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Engine? above = null)
+    /// <param name="look">Which of the board's shown objects are drawn; those above are drawn as shown.</param>
+    public bool Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Engine? above = null, SceneLook look = SceneLook.AsShown)
     {
         _letterbox = letterbox;
         _text.BeginFrame(letterbox.Zoom);
         _sprites.Begin(letterbox, Bars);
-        _renderer.WantShown(engine, letterbox, hovered, held);
+        _renderer.WantShown(engine, letterbox, hovered, held, look);
         if (above is not null)
         {
             _renderer.WantShown(above, letterbox, hovered, held);
@@ -51,7 +52,7 @@ internal sealed class BoardCanvas
         Raylib.BeginDrawing();
         DrawBars(letterbox);
         Raylib.BeginScissorMode(letterbox.ViewportX, letterbox.ViewportY, letterbox.ViewportWidth, letterbox.ViewportHeight);
-        _renderer.Draw(engine, letterbox, hovered, held, _fillBoard);
+        _renderer.Draw(engine, letterbox, hovered, held, _fillBoard, look);
 
         // What is drawn over the board must not paint the board's plain colour over it first.
         if (above is not null)

@@ -6,12 +6,12 @@ using RiverCourier.Platform.Scenes;
 namespace RiverCourier.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's objects depth-first in scene order, each placed by the offsets and scales of its
-/// ancestors, in window pixels. A hidden object is skipped with everything beneath it. Figures, cards and
+/// Draws the engine's objects as <see cref="SceneWalk"/> reaches them, each placed by the offsets and scales of
+/// its ancestors, in window pixels. A hidden object is skipped with everything beneath it. Figures, cards and
 /// button bodies come from their sprites; text is drawn live over them. The same walk, without drawing, asks
 /// for the sprites a frame will need, or those of hidden objects and of buttons under the pointer, made ahead.
 /// </summary>
-internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, PanelPainter panels, ButtonPainter buttons, SpriteCache sprites) : ISpriteArt
+internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, PanelPainter panels, ButtonPainter buttons, SpriteCache sprites) : ISpriteArt, ISceneVisitor
 {
     private static readonly ButtonState[] AllStates = Enum.GetValues<ButtonState>();
     private ButtonVisual? _hovered;
@@ -33,11 +33,11 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
     }
 
     /// <summary>Asks the sprite cache for the sprites the next frame draws.</summary>
-    public void WantShown(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held) =>
-        Run(Walk.Shown, engine, letterbox, hovered, held, _fillBoard);
+    public void WantShown(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, SceneLook look = SceneLook.AsShown) =>
+        Run(Walk.Shown, engine, letterbox, hovered, held, _fillBoard, look);
 
     /// <summary>Asks the sprite cache for the sprites of every object and button state, to be made ahead while idle.</summary>
-    public void WantEverything(Engine engine, Letterbox letterbox) => Run(Walk.Everything, engine, letterbox, null, null, _fillBoard);
+    public void WantEverything(Engine engine, Letterbox letterbox) => Run(Walk.Everything, engine, letterbox, null, null, _fillBoard, SceneLook.AsShown);
 
     /// <summary>Draws the board.</summary>
     /// <param name="engine">The engine whose objects are drawn.</param>
@@ -45,8 +45,9 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
     /// <param name="hovered">The button under the pointer, if any.</param>
     /// <param name="held">The button the mouse button went down on and is still held on, if any.</param>
     /// <param name="fillBoard">Paints the board's plain colour, for a scene whose first drawing is not an opaque backdrop.</param>
-    public void Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Action fillBoard) =>
-        Run(Walk.Draw, engine, letterbox, hovered, held, fillBoard);
+    /// <param name="look">Which of the shown objects are drawn.</param>
+    public void Draw(Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Action fillBoard, SceneLook look = SceneLook.AsShown) =>
+        Run(Walk.Draw, engine, letterbox, hovered, held, fillBoard, look);
 
     public void PaintShapes(in SpriteKey key)
     {
@@ -64,18 +65,14 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         }
     }
 
-    private void Run(Walk walk, Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Action fillBoard)
+    private void Run(Walk walk, Engine engine, Letterbox letterbox, ButtonVisual? hovered, ButtonVisual? held, Action fillBoard, SceneLook look)
     {
         _walk = walk;
         _hovered = hovered;
         _held = held;
         _coveredBoard = false;
         _fillBoard = fillBoard;
-        var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Visit(roots[i], letterbox.Placement);
-        }
+        SceneWalk.Run(engine, letterbox.Placement, this, look, hidden: walk == Walk.Everything);
 
         if (!_coveredBoard && walk == Walk.Draw)
         {
@@ -83,13 +80,8 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         }
     }
 
-    private void Visit(SceneObject obj, Placement parent)
+    public void Visit(SceneObject obj, Placement parent)
     {
-        if ((!obj.ActiveSelf && _walk != Walk.Everything) || obj.IsDestroyed)
-        {
-            return;
-        }
-
         var placement = parent.Compose(obj.LocalPlacement);
         if (obj.Visual is not null && !_coveredBoard)
         {
@@ -98,7 +90,6 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
             if (obj.Visual is FigureVisual { IsStatic: true } backdrop)
             {
                 Body(new SpriteKey(backdrop.Figure, 0, ButtonState.Idle, placement, Backdrop: true));
-                VisitChildren(obj, placement);
                 return;
             }
 
@@ -145,8 +136,6 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
 
                 break;
         }
-
-        VisitChildren(obj, placement);
     }
 
     // A text wider than its label allows is drawn at the size that just fits; measured widths are cached.
@@ -161,15 +150,6 @@ internal sealed class SceneRenderer(ShapePainter shapes, TextPainter text, Panel
         var width = text.Measure(label.Text, size);
         var room = label.MaxWidth * scale;
         return width > room ? size * room / width : size;
-    }
-
-    private void VisitChildren(SceneObject obj, Placement placement)
-    {
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Visit(children[i], placement);
-        }
     }
 
     private void Body(in SpriteKey key, Vector2 shift = default)

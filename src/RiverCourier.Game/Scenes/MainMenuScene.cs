@@ -10,7 +10,7 @@ using static RiverCourier.Game.Scenes.SceneKit;
 
 namespace RiverCourier.Game.Scenes;
 
-/// <summary>The main menu scene as authored: the services, a river backdrop, the title and the menu's two panels.</summary>
+/// <summary>The main menu scene as authored: the services, the river scenery, the title and the menu's two panels.</summary>
 public static class MainMenuScene
 {
     private const float CentreX = GameScenes.BoardWidth / 2;
@@ -27,9 +27,12 @@ public static class MainMenuScene
         PersistentServices.Add(engine, analytics);
         var backdrop = AddBackdrop(engine);
 
-        // In the backdrop's place while a game plays behind the menu: dimmed, so that the menu reads over it.
+        // In the scenery's place while a game plays behind the menu: dimmed, so that the menu reads over it, and
+        // a plate in the card's colours for the title, which the dark veil would swallow.
         var gameBehind = engine.CreateObject("GameBehind", active: false);
         Veil(gameBehind, 0);
+        gameBehind.CreateChild("TitlePlate", new PanelVisual(new RectF(380, 28, 520, 104), Theme.CardFill, 22, Theme.CardBorder));
+        AddTitle(engine);
 
         var root = engine.CreateObject("MainMenu");
         var mainMenuPanel = Card(root, "MainMenuPanel", new RectF(410, 150, 460, 540));
@@ -92,9 +95,15 @@ public static class MainMenuScene
         Figure(backdrop, MenuArt.Turtle("drifting-turtle", new Vector2(290, 560), 0.85f, facingRight: true));
         Figure(backdrop, MenuArt.Turtle("courier-turtle", new Vector2(985, 590), 1f, facingRight: false));
         Figure(backdrop, MenuArt.Parcel("parcel", new Vector2(985, 545), 1f));
-        Label(backdrop, "TitleShadow", new Vector2(CentreX + 4, 84), 84, TitleText, color: Theme.TextInk.WithAlpha(50));
-        Label(backdrop, "Title", new Vector2(CentreX, 80), 84, TitleText);
         return backdrop;
+    }
+
+    // Apart from the scenery, since it stays when a game behind the menu takes the scenery's place.
+    private static void AddTitle(Engine engine)
+    {
+        var title = engine.CreateObject("Title");
+        Label(title, "TitleShadow", new Vector2(CentreX + 4, 84), 84, TitleText, color: Theme.TextInk.WithAlpha(50));
+        Label(title, "Title", new Vector2(CentreX, 80), 84, TitleText);
     }
 
     private static void AddMenuButtons(SceneObject panel, MainMenuUI menu, OptionsCard options)

@@ -1,14 +1,20 @@
+using System.Numerics;
 using RiverCourier.Desktop.Hosting;
+using RiverCourier.Desktop.Rendering;
 using RiverCourier.Desktop.Storage;
+using RiverCourier.Game.Art;
 using RiverCourier.Game.Replays;
 using RiverCourier.Game.Scenes;
 using RiverCourier.Game.Scripts.Audio;
 using RiverCourier.Game.Scripts.UI;
+using RiverCourier.Platform.Audio;
+using RiverCourier.Platform.Drawing;
 using RiverCourier.Platform.Headless;
 using RiverCourier.Platform.Input;
 using RiverCourier.Platform.Links;
 using RiverCourier.Platform.Logging;
 using RiverCourier.Platform.Replays;
+using RiverCourier.Platform.Scenes;
 using RiverCourier.Platform.Settings;
 using RiverCourier.Tests.Settings;
 
@@ -185,6 +191,66 @@ public sealed class AttractModeTests : IDisposable
         var warning = Assert.Single(menu.Warnings);
         Assert.StartsWith($"Cannot replay {shelf.BestPath}: ", warning, StringComparison.Ordinal);
         Assert.EndsWith("The menu plays the demo game instead.", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Behind_the_menu_the_game_is_drawn_without_its_buttons_under_the_menus_title_while_a_watched_replay_shows_them()
+    {
+        var menu = new IdleMenu(_state);
+        Assert.Contains(Drawn(menu.Host.Engine, SceneLook.AsShown), visual => visual is TextLabel { Text: "River Courier" });
+        menu.StepSeconds(AttractMode.IdleSeconds - 0.5);
+        for (var i = 0; i < 60 && menu.Attract.Game is null; i++)
+        {
+            menu.Step();
+        }
+
+        // The game keeps its buttons for its recorded clicks to hit; only its picture leaves them out. Its first
+        // picture already has the courier and the handler on the board, so that they do not pop in a frame later.
+        var game = menu.Attract.Game!;
+        Assert.NotNull(game.Buttons.FindShown(nameof(GameUI.PauseButton)));
+        var behind = Drawn(game, menu.Attract.Look);
+        Assert.Empty(behind.OfType<ButtonVisual>());
+        Assert.Contains(behind, visual => visual is FigureVisual { IsStatic: true });
+        Assert.Contains(behind, visual => visual is TextLabel { Text: "0" });
+        Assert.All(new[] { "player-", "handler-" }, figure => Assert.Contains(behind, visual => visual is FigureVisual shown && shown.Figure.Name.StartsWith(figure, StringComparison.Ordinal)));
+
+        // The title is drawn over the veil that dims the game, on a plate of its own.
+        var front = Drawn(menu.Host.Engine, SceneLook.AsShown);
+        var veil = front.FindIndex(visual => visual is FigureVisual { Figure.Name: "veil" });
+        var plate = front.FindIndex(visual => visual is PanelVisual panel && panel.Bounds.Y < 150);
+        var title = front.FindIndex(visual => visual is TextLabel { Text: "River Courier" } label && label.Color == Theme.TextInk);
+        Assert.True(veil >= 0 && veil < plate && plate < title, $"veil at {veil}, the title's plate at {plate}, the title at {title}");
+
+        var links = MenuLinks.ForInstallFolder(new Uri(_state.Path + "/"));
+        var watched = ReplayPlayer.Start(Recordings.Demo(), new RecordingAudio(), new MemorySettingsStore(), menu.Host.Log, links, new LinkPolicy(null), skipMenu: true);
+        for (var i = 0; i < 60; i++)
+        {
+            watched.Frame(menu.Host.FrameTime, unheardInput: false);
+        }
+
+        Assert.Equal(["Q", "R", "M", "H", "P", "←", "→"], Drawn(watched.Game, watched.Look).OfType<ButtonVisual>().Select(button => button.KeyHint));
+        watched.End();
+    }
+
+    // What a picture of the engine draws, in the order drawn.
+    private static List<Visual> Drawn(RiverCourier.Platform.Engine engine, SceneLook look)
+    {
+        var drawn = new DrawnVisuals();
+        SceneWalk.Run(engine, new Placement(Vector2.Zero, 1), drawn, look);
+        return drawn.Visuals;
+    }
+
+    private sealed class DrawnVisuals : ISceneVisitor
+    {
+        public List<Visual> Visuals { get; } = [];
+
+        public void Visit(SceneObject obj, Placement parent)
+        {
+            if (obj.Visual is not null)
+            {
+                Visuals.Add(obj.Visual);
+            }
+        }
     }
 
     private static string Text(InputRecording recording)
