@@ -35,18 +35,16 @@ public sealed class AttractTests : IDisposable
         session.WaitForChange(playing, area, "the game behind the menu moving");
 
         // Without the game's own buttons, whose key badges would contradict the menu's: where its top bar's
-        // buttons sit, only the dimmed sky shows. The title stays, on its plate over the game.
-        foreach (var operation in new[] { nameof(GameUI.HelpButton), nameof(GameUI.PauseButton) })
-        {
-            var button = session.OnScreen(BoardLayout.Button(GameScenes.Game, operation));
-            Assert.True(playing.DistinctColours(button) == 1, $"The game's {operation} is drawn behind the menu: {playing.DistinctColours(button)} colours at {button}");
-        }
-
-        var menu = BoardLayout.Component<MainMenuUI>(GameScenes.MainMenu);
-        var plate = BoardLayout.Card(menu.gameBehind);
-        var besideTheTitle = new Vector2(plate.Bounds.X + 12, plate.Bounds.Center.Y);
-        Assert.Equal(plate.Fill.Rgb(), playing.Pixel(session.Letterbox.BoardToScreen(besideTheTitle)));
-        Assert.True(playing.Count(session.OnScreen(plate.Bounds), Theme.TextInk.Rgb()) > 1000, "The menu's title is not drawn over the game behind it");
+        // buttons sit, only the dimmed sky shows. The title stays, on its plate over the game. Waited for, since
+        // a screenshot taken while the window's first such picture is copied in can still hold the plain menu's top.
+        var buttons = new[] { nameof(GameUI.HelpButton), nameof(GameUI.PauseButton) }.Select(operation => session.OnScreen(BoardLayout.Button(GameScenes.Game, operation))).ToArray();
+        var plate = BoardLayout.Card(BoardLayout.Component<MainMenuUI>(GameScenes.MainMenu).gameBehind);
+        var besideTheTitle = session.Letterbox.BoardToScreen(new Vector2(plate.Bounds.X + 12, plate.Bounds.Center.Y));
+        session.WaitForPicture(
+            shot => buttons.All(button => shot.DistinctColours(button) == 1)
+                && shot.Pixel(besideTheTitle) == plate.Fill.Rgb()
+                && shot.Count(session.OnScreen(plate.Bounds), Theme.TextInk.Rgb()) > 1000,
+            "the game's board without its buttons, under the menu's title on its plate");
 
         session.Press("b");
         var card = BoardLayout.Card(BoardLayout.Component<MainMenuUI>(GameScenes.MainMenu).highScorePanel);
