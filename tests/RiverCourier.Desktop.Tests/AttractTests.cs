@@ -25,7 +25,7 @@ public sealed class AttractTests : IDisposable
         var sinceStart = Stopwatch.StartNew();
         using var session = new GameSession(data);
         var area = session.OnScreen(BesideTheCard);
-        var plainMenu = session.Shot();
+        var plainMenu = Settled(session, area);
 
         session.Game.WaitForLine("Attract: the menu plays the demo game behind it", TimeSpan.FromSeconds(AttractMode.IdleSeconds * 3));
         Assert.True(sinceStart.Elapsed >= TimeSpan.FromSeconds(AttractMode.IdleSeconds), $"The game behind the menu started {sinceStart.Elapsed} after the program");
@@ -60,6 +60,26 @@ public sealed class AttractTests : IDisposable
         Assert.Equal(0, session.Game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Equal(before, File.ReadAllBytes(settings));
         Assert.False(File.Exists(Path.Combine(data, "recordings", "best-game.txt")), "The game behind the menu went on the shelf as a best game");
+    }
+
+    // The window's first picture is drawn roughly while it makes its sprites, and the next one finely: under load a
+    // screenshot can still catch the first, which the menu never shows again. Its own picture is the one it keeps.
+    private static Screenshot Settled(GameSession session, PixelRect area)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var earlier = session.Shot();
+        while (true)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(500));
+            var now = session.Shot();
+            if (now.DifferingPixels(earlier, area) == 0)
+            {
+                return now;
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, "The plain menu's picture never stood still");
+            earlier = now;
+        }
     }
 
     private static void WaitForError(GameSession session, string text)
