@@ -1,4 +1,3 @@
-using System.Numerics;
 using RiverCourier.Desktop.Hosting;
 using RiverCourier.Desktop.Rendering;
 using RiverCourier.Desktop.Storage;
@@ -236,7 +235,7 @@ public sealed class AttractModeTests : IDisposable
     private static List<Visual> Drawn(RiverCourier.Platform.Engine engine, SceneLook look)
     {
         var drawn = new DrawnVisuals();
-        SceneWalk.Run(engine, new Placement(Vector2.Zero, 1), drawn, look);
+        SceneWalk.Run(engine, Placement.Identity, drawn, look);
         return drawn.Visuals;
     }
 
